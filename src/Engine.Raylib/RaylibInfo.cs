@@ -1,0 +1,1 @@
+namespace Engine.RaylibHost; public static class RaylibInfo { public const string Name = "Raylib"; }

@@ -1,0 +1,7 @@
+namespace CloudProfile.Tests;
+
+public sealed class SmokeTests
+{
+    [Fact]
+    public void Builds() => Assert.True(true);
+}
