@@ -40,6 +40,7 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Scenes.Initialise();
         Assets = new AssetStore(this);
+        Assets.AddLoader(Rendering.SpriteLoader.Load, ".png");
     }
 
     public Clock Clock { get; } = new();
