@@ -10,17 +10,20 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World world;
+    private readonly TrackedSet<Collider> colliders;
+    private readonly TrackedSet<Collider2D> colliders2D;
     private readonly TriggerTracker triggers;
 
     internal PhysicsWorld(World world)
     {
-        this.world = world;
-        triggers = new TriggerTracker(world);
+        // The sets are fetched once: they live as long as the world, and fetching checks attributes.
+        colliders = world.Tracked<Collider>();
+        colliders2D = world.Tracked<Collider2D>();
+        triggers = new TriggerTracker(world, colliders2D, world.Tracked<Collider3D>());
     }
 
     /// <summary>Every live collider, in the order they were enabled.</summary>
-    public TrackedSet<Collider> Colliders => world.Tracked<Collider>();
+    public TrackedSet<Collider> Colliders => colliders;
 
     /// <summary>Number of collider pairs currently overlapping with at least one trigger.</summary>
     public int TriggerContacts => triggers.Count;
@@ -34,7 +37,6 @@ public sealed class PhysicsWorld
     public int Raycast(in Ray ray, List<RayHit> hits, int layerMask = Layers.All, float maxDistance = float.PositiveInfinity)
     {
         hits.Clear();
-        var colliders = world.Tracked<Collider>();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -51,7 +53,6 @@ public sealed class PhysicsWorld
     {
         nearest = default;
         var found = false;
-        var colliders = world.Tracked<Collider>();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -71,10 +72,9 @@ public sealed class PhysicsWorld
     /// <summary>The first live 2D collider (in enable order) on the masked layers that contains the point.</summary>
     public Collider2D? OverlapPoint(Vector2 worldPoint, int layerMask = Layers.All)
     {
-        var colliders = world.Tracked<Collider2D>();
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < colliders2D.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders2D[i];
             if (Collider.InMask(c.Object.Layer, layerMask) && c.ShapeContains(worldPoint)) return c;
         }
         return null;
@@ -84,10 +84,9 @@ public sealed class PhysicsWorld
     public int OverlapPoint(Vector2 worldPoint, List<Collider2D> into, int layerMask = Layers.All)
     {
         into.Clear();
-        var colliders = world.Tracked<Collider2D>();
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < colliders2D.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders2D[i];
             if (Collider.InMask(c.Object.Layer, layerMask) && c.ShapeContains(worldPoint)) into.Add(c);
         }
         return into.Count;

@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// destroyed, trigger flag cleared) reports an exit at the next step. Exits are reported before enters, each
 /// in the order the contacts began; handlers may change colliders freely, the changes count at the next step.
 /// </summary>
-internal sealed class TriggerTracker(World world)
+internal sealed class TriggerTracker(World world, TrackedSet<Collider2D> colliders2D, TrackedSet<Collider3D> colliders3D)
 {
     private readonly List<Contact> contacts = new();
     private readonly List<(Collider A, Collider B)> exits = new();
@@ -21,8 +21,8 @@ internal sealed class TriggerTracker(World world)
     public void Step()
     {
         stamp++;
-        Scan(world.Tracked<Collider2D>());
-        Scan(world.Tracked<Collider3D>());
+        Scan(colliders2D);
+        Scan(colliders3D);
 
         // Contacts not seen this step have ended; keep the rest in their order.
         var kept = 0;
