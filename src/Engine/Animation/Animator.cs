@@ -19,6 +19,7 @@ public sealed class Animator : Behaviour
 {
     private const int MaxTransitionsPerFrame = 8;
     private const float Epsilon = 1e-5f;
+    private const double EventSlack = 1e-6;
 
     private readonly HashSet<string> complaints = new(StringComparer.Ordinal);
     private readonly ClipPoser poser;
@@ -347,6 +348,10 @@ public sealed class Animator : Behaviour
     private bool Crossing(double from, double to)
     {
         if (state!.Clip is not { Events.Count: > 0 } clip) return true;
+        // The window is (from, to] shifted by a hair, so an event due at exactly the end of a step of summed
+        // float frame times still fires in that step, and only once.
+        from += EventSlack;
+        to += EventSlack;
         var version = playVersion;
         var list = clip.Events;
         var length = clip.Length;
