@@ -142,6 +142,8 @@ public sealed class Animator : Behaviour
                 stateTime = at;
                 if (!Crossing(from, at)) return;
                 remaining -= (at - from) / rate;
+                // The leaving clip shows its final moment, or a fade that ends in the same step stops short of its end.
+                if (state.Clip is { } leaving) poser.Apply(leaving, SampleTime(leaving));
                 Take(exit);
                 continue;
             }
