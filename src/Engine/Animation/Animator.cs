@@ -29,8 +29,7 @@ public sealed class Animator : Behaviour
     private AnimatorState? state;
     private double stateTime;
     private bool freshlyEntered;
-    private bool initialised;
-    private bool restartOnEnable;
+    private readonly LifeFlags life = new(); // readonly: a copy made by Instantiate gets its own, so it starts fresh
     private int playVersion;
 
     public Animator()
@@ -158,13 +157,13 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnEnabled()
     {
-        if (!initialised || (restartOnEnable && !KeepStateOnDisable)) Restart();
-        initialised = true;
+        if (!life.Initialised || (life.RestartOnEnable && !KeepStateOnDisable)) Restart();
+        life.Initialised = true;
     }
 
     protected internal override void OnDisabled() =>
         // Only a switched-off object restarts; an animator switched off on its own just pauses.
-        restartOnEnable = Enabled;
+        life.RestartOnEnable = Enabled;
 
     protected internal override void OnStarted() => Validate();
 
@@ -391,6 +390,12 @@ public sealed class Animator : Behaviour
         if (clip.Length <= 0) return 0f;
         return clip.Loop ? (float)(stateTime % clip.Length) : (float)Math.Min(stateTime, clip.Length);
     }
+}
+
+internal sealed class LifeFlags
+{
+    public bool Initialised;
+    public bool RestartOnEnable;
 }
 
 /// <summary>A misnamed parameter, state, clip target or event method, raised instead of logged when the world rethrows errors.</summary>
