@@ -128,6 +128,8 @@ public sealed class Animator : Behaviour
                 if (!Crossing(double.NegativeInfinity, stateTime)) return;
             }
             var mayHop = hop < MaxTransitionsPerFrame;
+            if (hop == MaxTransitionsPerFrame)
+                Complain($"Animator on '{PathName}': more than {MaxTransitionsPerFrame} transitions in one frame in controller \"{controller.Name}\" (now in \"{state.Name}\"); two transitions probably undo each other");
             if (mayHop && TakeReadyTransition()) continue;
 
             var rate = (double)state.Speed;

@@ -291,4 +291,18 @@ public sealed class AnimatorTransitionTests
         Assert.Equal("Idle", copy.CurrentStateName);
         Assert.Equal(0.2f, copy.X(), 3);
     }
+
+    [Fact]
+    public void Two_transitions_that_undo_each_other_are_reported_instead_of_spinning()
+    {
+        var c = new AnimatorController("spin").AddParameter("On", AnimatorParameterType.Bool, 1);
+        c.AddState("A", Anim.Empty("a", 1, loop: true));
+        c.AddState("B", Anim.Empty("b", 1, loop: true));
+        c.AddTransition("A", "B", ["On"]);
+        c.AddTransition("B", "A", ["On"]); // meant to be "!On"
+        var (_, host, _, _) = Anim.Start(c);
+        var e = Assert.Throws<CallbackException>(() => host.Frame());
+        Assert.Contains("more than 8 transitions", e.Message);
+        Assert.Contains("\"spin\"", e.Message);
+    }
 }
