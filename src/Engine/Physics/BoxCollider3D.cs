@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the object's local units.</summary>
-public class BoxCollider3D : Collider3D
+public sealed class BoxCollider3D : Collider3D
 {
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
