@@ -24,6 +24,12 @@ public static class PersianSigns
     /// <summary>"Tea".</summary>
     public const string Tea = "\uFBFC\uFE8E\uFB7C";
 
+    /// <summary>"Key?", the notice in the grocery window.</summary>
+    public const string KeyQuestion = "\u061F\uFEAA\uFBFF\uFEE0\uFB90";
+
+    /// <summary>"Newspaper", the kiosk.</summary>
+    public const string Newspaper = "\uFEEA\uFEE3\uFE8E\uFEE7\uFEAF\uFEED\uFEAD";
+
     /// <summary>"Open".</summary>
     public const string Open = "\uFEAF\uFE8E\uFE91";
 

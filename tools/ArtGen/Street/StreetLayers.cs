@@ -14,6 +14,6 @@ public static class StreetLayers
         new("street/far.png", 1, 0.5f, -6.0f, 3.0f, "distant city: half the camera's speed"),
         new("street/buildings.png", 2, 0f, 0f, StreetLayout.BuildingBase, "facades: the world"),
         new("street/ground.png", 3, 0f, 0f, StreetLayout.GroundTop - StreetLayout.GroundHeightPx / 100f, "pavement, kerb and road: the world"),
-        new("street/front.png", 6, -0.25f, 6.0f, -1.8f, "foreground: moves against the camera, aligned at camera x = 24"),
+        new("street/front.png", 7, -0.25f, 6.0f, -1.8f, "foreground: moves against the camera, aligned at camera x = 24"),
     ];
 }
