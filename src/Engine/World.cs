@@ -41,6 +41,7 @@ public sealed partial class World
         Scenes.Initialise();
         Assets = new AssetStore(this);
         Assets.AddLoader(Rendering.SpriteLoader.Load, ".png");
+        Assets.AddLoader(Rendering.Font.Load, ".ttf", ".otf");
     }
 
     public Clock Clock { get; } = new();
