@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 using CloudProfile.Api;
@@ -105,9 +104,8 @@ public static class CloudProfileServer
         {
             var wait = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var retryAfter) ? retryAfter : options.LoginRateWindow;
             var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
-            rejected.HttpContext.Response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
             await ErrorMiddleware.WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "rate_limited",
-                $"Too many logins from this address; try again in {seconds} s.");
+                $"Too many logins from this address; try again in {seconds} s.", seconds);
         };
     }
 

@@ -35,7 +35,7 @@ internal sealed class ErrorMiddleware(RequestDelegate next, ILogger<ErrorMiddlew
         }
     }
 
-    public static Task WriteAsync(HttpContext context, int status, string error, string message)
+    public static Task WriteAsync(HttpContext context, int status, string error, string message, int? retryAfterSeconds = null)
     {
         if (context.Response.HasStarted)
         {
@@ -44,6 +44,10 @@ internal sealed class ErrorMiddleware(RequestDelegate next, ILogger<ErrorMiddlew
         }
         context.Response.Clear();
         context.Response.StatusCode = status;
+        if (retryAfterSeconds is { } seconds)
+        {
+            context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         // An unread body must not be drained into the next request on this connection.
         if (status == StatusCodes.Status413PayloadTooLarge)
         {
