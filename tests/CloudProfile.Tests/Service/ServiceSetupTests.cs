@@ -101,6 +101,28 @@ public sealed class ServiceSetupTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task The_embedded_service_listens_on_loopback_over_a_file_in_the_data_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cloudprofile-tests", Guid.NewGuid().ToString("N"), "data");
+        try
+        {
+            await using (var server = await CloudProfileServer.StartEmbeddedAsync(folder))
+            {
+                Assert.True(System.Net.IPAddress.IsLoopback(System.Net.IPAddress.Parse(server.Url.Host)));
+                Assert.NotEqual(0, server.Url.Port);
+                using var api = new ProfileApi(server.Url, titleId);
+                await api.LoginAsync(TestDatabases.NewCustomId());
+                (await api.AdminSetTitleDataAsync("anything", new { Episode2_State = "1" })).AssertError(HttpStatusCode.Forbidden, "admin_disabled");
+            }
+            Assert.True(File.Exists(Path.Combine(folder, CloudProfileServer.EmbeddedDatabaseFile)));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
+
     public static TheoryData<string[], string?, string?, string?> CommandLines => new()
     {
         { [], "http://127.0.0.1:5080", "cloudprofile.db", null },
