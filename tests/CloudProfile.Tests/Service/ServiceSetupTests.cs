@@ -123,6 +123,23 @@ public sealed class ServiceSetupTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_database_from_a_newer_service_is_refused_rather_than_downgraded()
+    {
+        await using (await CloudProfileServer.StartAsync(Options()))
+        {
+        }
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            await using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO schema_version (version) VALUES (999)";
+            await command.ExecuteNonQueryAsync();
+        }
+        var refusal = await Assert.ThrowsAsync<InvalidOperationException>(() => CloudProfileServer.StartAsync(Options()));
+        Assert.Contains("newer", refusal.Message);
+    }
+
     public static TheoryData<string[], string?, string?, string?> CommandLines => new()
     {
         { [], "http://127.0.0.1:5080", "cloudprofile.db", null },
