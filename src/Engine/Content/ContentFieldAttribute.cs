@@ -1,0 +1,9 @@
+namespace Engine.Content;
+
+/// <summary>Lets content files set a non-public field or property of a behaviour or data class.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class ContentFieldAttribute : Attribute;
+
+/// <summary>Keeps a public field or property out of content files.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class NotContentAttribute : Attribute;

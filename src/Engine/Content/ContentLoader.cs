@@ -1,0 +1,490 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Scenes;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Builds scenes, templates and data assets from JSON content files (comments allowed). An object is
+/// <c>{"name", "tag", "layer", "active", "position", "rotation", "scale", "behaviours": [...], "children": [...]}</c>
+/// or <c>{"template": "path", ...}</c> to place a template there. A behaviour is <c>{"type": "Name", "enabled": true,
+/// field: value, ...}</c>. Values: numbers, strings, enums by name, vectors and colours as arrays (colours also
+/// "#RRGGBBAA"), <c>{"ref": "Root/Child", "behaviour": "Type"}</c> for objects, transforms and behaviours
+/// ("." is the owning object, "./Child" a path below it), <c>{"asset": "path"}</c> for assets, and
+/// <c>{"target": "Path", "method": "Name", "arg": value}</c> for scene callbacks. Anything unknown is an error with
+/// the file, line and field.
+/// </summary>
+public sealed class ContentLoader
+{
+    private static readonly JsonLoadSettings LoadSettings = new()
+    {
+        CommentHandling = CommentHandling.Ignore,
+        LineInfoHandling = LineInfoHandling.Load,
+        DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
+    };
+
+    private static readonly HashSet<string> ObjectKeys =
+        ["name", "tag", "layer", "active", "position", "rotation", "scale", "behaviours", "children", "template"];
+
+    private readonly World world;
+    private readonly Dictionary<string, string> sceneFiles = new(StringComparer.Ordinal);
+
+    public ContentLoader(World world, TypeRegistry types, string contentRoot)
+    {
+        this.world = world;
+        Types = types;
+        ContentRoot = Path.GetFullPath(contentRoot);
+        world.Assets.Root = ContentRoot;
+        world.Assets.AddLoader(ReadTemplate, ".json", ".jsonc");
+        world.Assets.DataAssetReader = ReadDataAsset;
+        IndexScenes();
+        world.Scenes.Source = new Source(this);
+        world.Content = this;
+    }
+
+    public TypeRegistry Types { get; }
+    public string ContentRoot { get; }
+
+    /// <summary>Scene names found under the content folder's "scenes" directory.</summary>
+    public IReadOnlyCollection<string> SceneNames => sceneFiles.Keys;
+
+    public string? SceneFile(string sceneName) => sceneFiles.GetValueOrDefault(sceneName);
+
+    /// <summary>Builds the objects of a scene file (dormant) into <paramref name="scene"/>.</summary>
+    public void PopulateScene(Scene scene, string file)
+    {
+        var root = Parse(file);
+        var objects = root["objects"] as JArray
+            ?? throw Error(file, root, "objects", "a scene file needs an \"objects\" array");
+        var ctx = new Context(file);
+        foreach (var token in objects)
+        {
+            var obj = BuildObject(ctx, AsObject(ctx, token, "objects"), null);
+            ctx.Roots.Add(obj);
+        }
+        BindAll(ctx);
+        foreach (var r in ctx.Roots) world.Place(r, scene);
+    }
+
+    /// <summary>A dormant copy of a template; the caller places it.</summary>
+    public SceneObject Build(Template template)
+    {
+        var ctx = new Context(template.File);
+        var obj = BuildObject(ctx, template.Root, null);
+        ctx.Roots.Add(obj);
+        BindAll(ctx);
+        return obj;
+    }
+
+    /// <summary>Creates a live copy of a template under a parent, or in the active scene.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        var obj = Build(template);
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorldPosition: false);
+        else world.Place(obj, world.Scenes.ActiveScene);
+        return obj;
+    }
+
+    /// <summary>Reads a data-asset file: <c>{"type": "Name", field: value, ...}</c>, or plain fields for the expected type.</summary>
+    public object ReadDataAsset(string file, Type expected)
+    {
+        var root = Parse(file);
+        var ctx = new Context(file);
+        var type = expected;
+        if (root["type"] is JValue { Type: JTokenType.String } typeName)
+        {
+            type = ResolveType(ctx, typeName, "type", expected);
+        }
+        var instance = CreateInstance(ctx, type, root, "type");
+        BindMembers(ctx, instance, root, except: ["type"], path: "");
+        BindAll(ctx);
+        return instance;
+    }
+
+    private Template ReadTemplate(string file)
+    {
+        var root = Parse(file);
+        return new Template(file, root);
+    }
+
+    // ---- objects --------------------------------------------------------------------------------
+
+    private SceneObject BuildObject(Context ctx, JObject def, SceneObject? parent)
+    {
+        SceneObject obj;
+        if (def["template"] is { } templateToken)
+        {
+            var path = AsString(ctx, templateToken, "template");
+            Template template;
+            try { template = world.Assets.Load<Template>(path); }
+            catch (Exception e) when (e is not ContentException) { throw Error(ctx.File, templateToken, "template", e.Message); }
+            if (!ctx.TemplateStack.Add(template.File))
+                throw Error(ctx.File, templateToken, "template", $"template '{path}' includes itself");
+            var inner = new Context(template.File) { TemplateStack = ctx.TemplateStack };
+            obj = BuildObject(inner, template.Root, null);
+            inner.Roots.Add(obj);
+            BindAll(inner);
+            ctx.TemplateStack.Remove(template.File);
+            if (def["behaviours"] is not null)
+                throw Error(ctx.File, def["behaviours"]!, "behaviours", "a template instance cannot add behaviours; put them in the template");
+        }
+        else
+        {
+            obj = world.CreateDormant(def["name"] is { } n ? AsString(ctx, n, "name") : "Object");
+        }
+
+        foreach (var prop in def.Properties())
+            if (!ObjectKeys.Contains(prop.Name))
+                throw Error(ctx.File, prop, prop.Name, $"unknown object key '{prop.Name}' on '{obj.Name}'");
+
+        if (def["name"] is { } name) obj.Name = AsString(ctx, name, "name");
+        if (def["tag"] is { } tag) obj.Tag = AsString(ctx, tag, "tag");
+        if (def["layer"] is { } layer) obj.Layer = (int)Convert(ctx, typeof(int), layer, "layer", obj)!;
+        if (def["active"] is { } active) obj.SetActive((bool)Convert(ctx, typeof(bool), active, "active", obj)!);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+        if (def["position"] is { } pos) obj.Transform.LocalPosition = (Vector3)Convert(ctx, typeof(Vector3), pos, "position", obj)!;
+        if (def["rotation"] is { } rot) obj.Transform.LocalRotation = (float)Convert(ctx, typeof(float), rot, "rotation", obj)!;
+        if (def["scale"] is { } scale) obj.Transform.LocalScale = ReadScale(ctx, scale, obj);
+
+        if (def["behaviours"] is JArray behaviours)
+        {
+            foreach (var bt in behaviours)
+            {
+                var bdef = AsObject(ctx, bt, "behaviours");
+                var typeToken = bdef["type"] ?? throw Error(ctx.File, bdef, "type", $"a behaviour on '{obj.Name}' needs a \"type\"");
+                var type = ResolveType(ctx, typeToken, "type", typeof(Behaviour));
+                if (type.IsAbstract) throw Error(ctx.File, typeToken, "type", $"'{type.Name}' is abstract");
+                var b = (Behaviour)CreateInstance(ctx, type, typeToken, "type");
+                if (bdef["enabled"] is { } en) b.Enabled = (bool)Convert(ctx, typeof(bool), en, "enabled", obj)!;
+                obj.Attach(b);
+                ctx.Pending.Add((b, bdef, obj));
+            }
+        }
+        else if (def["behaviours"] is { } notArray)
+        {
+            throw Error(ctx.File, notArray, "behaviours", "must be an array");
+        }
+
+        if (def["children"] is JArray children)
+            foreach (var ct in children) BuildObject(ctx, AsObject(ctx, ct, "children"), obj);
+        else if (def["children"] is { } notList)
+            throw Error(ctx.File, notList, "children", "must be an array");
+        return obj;
+    }
+
+    private Vector3 ReadScale(Context ctx, JToken token, SceneObject obj)
+    {
+        if (token.Type is JTokenType.Integer or JTokenType.Float)
+        {
+            var s = token.Value<float>();
+            return new Vector3(s, s, 1);
+        }
+        if (token is JArray { Count: 2 } a2)
+            return new Vector3(a2[0].Value<float>(), a2[1].Value<float>(), 1);
+        return (Vector3)Convert(ctx, typeof(Vector3), token, "scale", obj)!;
+    }
+
+    private void BindAll(Context ctx)
+    {
+        // Fields are bound once every object of the file exists, so references can point anywhere in it.
+        for (var i = 0; i < ctx.Pending.Count; i++)
+        {
+            var (b, def, owner) = ctx.Pending[i];
+            ctx.Owner = owner;
+            BindMembers(ctx, b, def, except: ["type", "enabled"], path: owner.Name + "." + b.GetType().Name);
+        }
+        ctx.Pending.Clear();
+    }
+
+    // ---- members ------------------------------------------------------------------------------------
+
+    private void BindMembers(Context ctx, object target, JObject def, string[] except, string path)
+    {
+        var members = MemberMap.Of(target.GetType());
+        foreach (var prop in def.Properties())
+        {
+            if (Array.IndexOf(except, prop.Name) >= 0) continue;
+            var field = path.Length > 0 ? path + "." + prop.Name : prop.Name;
+            if (!members.TryGetValue(prop.Name, out var member))
+                throw Error(ctx.File, prop, field, $"{target.GetType().Name} has no field '{prop.Name}'");
+            var value = Convert(ctx, member.Type, prop.Value, field, ctx.Owner);
+            // A property may refuse a value (an unknown name, a value out of range): report it where it was written.
+            try { member.Set(target, value); }
+            catch (TargetInvocationException e) when (e.InnerException is ArgumentException or FormatException or InvalidOperationException)
+            {
+                throw Error(ctx.File, prop.Value, field, e.InnerException.Message);
+            }
+        }
+    }
+
+    private object? Convert(Context ctx, Type type, JToken token, string field, SceneObject? owner)
+    {
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (token.Type == JTokenType.Null)
+        {
+            if (!type.IsValueType || underlying is not null) return null;
+            throw Error(ctx.File, token, field, $"null is not a {type.Name}");
+        }
+        if (underlying is not null) type = underlying;
+
+        try
+        {
+            if (type == typeof(string))
+                return token.Type == JTokenType.String ? (string?)token : throw Error(ctx.File, token, field, "expected a string");
+            if (type == typeof(bool))
+                return token.Type == JTokenType.Boolean ? (bool)token : throw Error(ctx.File, token, field, "expected true or false");
+            if (type.IsEnum) return ConvertEnum(ctx, type, token, field);
+            if (type.IsPrimitive || type == typeof(decimal))
+            {
+                if (token.Type is not (JTokenType.Integer or JTokenType.Float))
+                    throw Error(ctx.File, token, field, $"expected a number ({type.Name})");
+                if ((type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte)) && token.Type == JTokenType.Float)
+                    throw Error(ctx.File, token, field, $"expected a whole number ({type.Name})");
+                return System.Convert.ChangeType(((JValue)token).Value, type, CultureInfo.InvariantCulture);
+            }
+            if (type == typeof(Vector2)) { var f = Floats(ctx, token, field, 2, 2); return new Vector2(f[0], f[1]); }
+            if (type == typeof(Vector3)) { var f = Floats(ctx, token, field, 2, 3); return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : 0); }
+            if (type == typeof(Rect)) { var f = Floats(ctx, token, field, 4, 4); return new Rect(f[0], f[1], f[2], f[3]); }
+            if (type == typeof(Color))
+            {
+                if (token.Type == JTokenType.String)
+                    return Color.TryParseHex((string)token!, out var c) ? c : throw Error(ctx.File, token, field, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+                var f = Floats(ctx, token, field, 3, 4);
+                return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
+            }
+            if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Behaviour).IsAssignableFrom(type))
+                return ResolveReference(ctx, type, token, field, owner);
+            if (type == typeof(SceneCallback)) return BindCallback(ctx, token, field, owner);
+            if (type == typeof(SceneEvent))
+            {
+                var ev = new SceneEvent();
+                if (token is not JArray list) throw Error(ctx.File, token, field, "expected an array of callbacks");
+                foreach (var item in list) ev.Add(BindCallback(ctx, item, field, owner));
+                return ev;
+            }
+            if (type.IsArray)
+            {
+                var element = type.GetElementType()!;
+                if (token is not JArray list) throw Error(ctx.File, token, field, $"expected an array of {element.Name}");
+                var array = Array.CreateInstance(element, list.Count);
+                for (var i = 0; i < list.Count; i++) array.SetValue(Convert(ctx, element, list[i], $"{field}[{i}]", owner), i);
+                return array;
+            }
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                var element = type.GetGenericArguments()[0];
+                if (token is not JArray list) throw Error(ctx.File, token, field, $"expected an array of {element.Name}");
+                var result = (IList)Activator.CreateInstance(type)!;
+                for (var i = 0; i < list.Count; i++) result.Add(Convert(ctx, element, list[i], $"{field}[{i}]", owner));
+                return result;
+            }
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
+            {
+                var valueType = type.GetGenericArguments()[1];
+                if (token is not JObject map) throw Error(ctx.File, token, field, "expected an object");
+                var result = (IDictionary)Activator.CreateInstance(type)!;
+                foreach (var p in map.Properties()) result[p.Name] = Convert(ctx, valueType, p.Value, $"{field}.{p.Name}", owner);
+                return result;
+            }
+            if (token is JObject { Count: 1 } assetRef && assetRef["asset"] is { } assetPath)
+                return LoadAsset(ctx, type, assetPath, field);
+            if (token.Type == JTokenType.String && world.Assets.HasLoaderFor(type))
+                return LoadAsset(ctx, type, token, field);
+            if (token is JObject inline && (type.IsClass || type.IsValueType))
+            {
+                var concrete = type;
+                if (inline["$type"] is { } typeToken) concrete = ResolveType(ctx, typeToken, field + ".$type", type);
+                var instance = CreateInstance(ctx, concrete, token, field);
+                BindMembers(ctx, instance, inline, except: ["$type"], path: field);
+                return instance;
+            }
+        }
+        catch (ContentException) { throw; }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            throw Error(ctx.File, token, field, e.Message);
+        }
+        throw Error(ctx.File, token, field, $"cannot read a {type.Name} from {token.Type}");
+    }
+
+    private object ConvertEnum(Context ctx, Type type, JToken token, string field)
+    {
+        if (token.Type == JTokenType.Integer) return Enum.ToObject(type, (long)token);
+        if (token.Type != JTokenType.String) throw Error(ctx.File, token, field, $"expected a {type.Name} name");
+        var text = (string)token!;
+        if (Enum.TryParse(type, text, ignoreCase: false, out var value) && text.Split(',').All(p => Enum.IsDefined(type, p.Trim())))
+            return value!;
+        throw Error(ctx.File, token, field, $"'{text}' is not a {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+    }
+
+    private float[] Floats(Context ctx, JToken token, string field, int min, int max)
+    {
+        if (token is JObject xyz)
+        {
+            var list = new List<float>();
+            foreach (var k in new[] { "x", "y", "z", "w" })
+                if (xyz[k] is { } v) list.Add(v.Value<float>());
+            if (list.Count >= min && list.Count <= max) return list.ToArray();
+        }
+        if (token is JArray a && a.Count >= min && a.Count <= max && a.All(t => t.Type is JTokenType.Integer or JTokenType.Float))
+            return a.Select(t => t.Value<float>()).ToArray();
+        throw Error(ctx.File, token, field, min == max ? $"expected {min} numbers" : $"expected {min} to {max} numbers");
+    }
+
+    private object LoadAsset(Context ctx, Type type, JToken pathToken, string field)
+    {
+        var path = AsString(ctx, pathToken, field);
+        try
+        {
+            return world.Assets.Load(type, path);
+        }
+        catch (ContentException) { throw; }
+        catch (Exception e)
+        {
+            throw Error(ctx.File, pathToken, field, e.Message);
+        }
+    }
+
+    private object? ResolveReference(Context ctx, Type type, JToken token, string field, SceneObject? owner)
+    {
+        if (token is not JObject o || o["ref"] is not { } refToken)
+            throw Error(ctx.File, token, field, $"expected {{\"ref\": \"Path\"}} for a {type.Name}");
+        var path = AsString(ctx, refToken, field);
+        var target = FindInFile(ctx, path, owner)
+            ?? throw Error(ctx.File, refToken, field, $"no object at '{path}' in this file");
+        if (type == typeof(SceneObject)) return target;
+        if (type == typeof(Transform)) return target.Transform;
+        var behaviourType = type;
+        if (o["behaviour"] is { } bt) behaviourType = ResolveType(ctx, bt, field + ".behaviour", type);
+        return target.GetBehaviour(behaviourType)
+            ?? throw Error(ctx.File, refToken, field, $"'{path}' has no {behaviourType.Name}");
+    }
+
+    private SceneCallback BindCallback(Context ctx, JToken token, string field, SceneObject? owner)
+    {
+        if (token is not JObject o) throw Error(ctx.File, token, field, "expected {\"target\", \"method\", \"arg\"}");
+        foreach (var p in o.Properties())
+            if (p.Name is not ("target" or "method" or "arg" or "behaviour"))
+                throw Error(ctx.File, p, field, $"unknown callback key '{p.Name}'");
+        var targetPath = o["target"] is { } t ? AsString(ctx, t, field + ".target") : ".";
+        var methodToken = o["method"] ?? throw Error(ctx.File, o, field, "a callback needs a \"method\"");
+        var method = AsString(ctx, methodToken, field + ".method");
+        var target = FindInFile(ctx, targetPath, owner)
+            ?? throw Error(ctx.File, o["target"] ?? o, field, $"no object at '{targetPath}' in this file");
+        Type? only = o["behaviour"] is { } bt ? ResolveType(ctx, bt, field + ".behaviour", typeof(Behaviour)) : null;
+        var argToken = o["arg"];
+        foreach (var b in target.Behaviours)
+        {
+            if (only is not null && !only.IsInstanceOfType(b)) continue;
+            foreach (var m in MethodLookup.FindCallable(b.GetType(), method))
+            {
+                var ps = m.GetParameters();
+                if (argToken is null && ps.Length == 0) return new SceneCallback(b, m, null);
+                if (argToken is not null && ps.Length == 1)
+                    return new SceneCallback(b, m, Convert(ctx, ps[0].ParameterType, argToken, field + ".arg", owner));
+            }
+        }
+        throw Error(ctx.File, methodToken, field,
+            $"no behaviour on '{target.Name}' has a method '{method}' taking {(argToken is null ? "no argument" : "one argument")}");
+    }
+
+    private static SceneObject? FindInFile(Context ctx, string path, SceneObject? owner)
+    {
+        if (path == ".") return owner;
+        if (path.StartsWith("./", StringComparison.Ordinal)) return owner?.Find(path[2..]);
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in ctx.Roots)
+        {
+            if (r.Name != rootName) continue;
+            if (slash < 0) return r;
+            var found = r.Find(path[(slash + 1)..]);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- helpers --------------------------------------------------------------------------------------
+
+    private Type ResolveType(Context ctx, JToken token, string field, Type mustDeriveFrom)
+    {
+        var name = AsString(ctx, token, field);
+        var type = Types.Resolve(name, out var problem) ?? throw Error(ctx.File, token, field, problem!);
+        if (!mustDeriveFrom.IsAssignableFrom(type))
+            throw Error(ctx.File, token, field, $"'{name}' is not a {mustDeriveFrom.Name}");
+        return type;
+    }
+
+    private static object CreateInstance(Context ctx, Type type, JToken at, string field)
+    {
+        if (type.IsAbstract || type.IsInterface) throw Error(ctx.File, at, field, $"'{type.Name}' cannot be created (abstract)");
+        try
+        {
+            return Activator.CreateInstance(type, nonPublic: true)
+                ?? throw Error(ctx.File, at, field, $"'{type.Name}' could not be created");
+        }
+        catch (MissingMethodException)
+        {
+            throw Error(ctx.File, at, field, $"'{type.Name}' has no parameterless constructor");
+        }
+    }
+
+    private static string AsString(Context ctx, JToken token, string field) =>
+        token.Type == JTokenType.String ? (string)token! : throw Error(ctx.File, token, field, "expected a string");
+
+    private static JObject AsObject(Context ctx, JToken token, string field) =>
+        token as JObject ?? throw Error(ctx.File, token, field, "expected an object");
+
+    private JObject Parse(string file)
+    {
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (IOException e) { throw new ContentException(file, 0, "", e.Message); }
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text));
+            return JObject.Load(reader, LoadSettings);
+        }
+        catch (JsonReaderException e)
+        {
+            throw new ContentException(file, e.LineNumber, "", e.Message);
+        }
+    }
+
+    internal static ContentException Error(string file, JToken at, string field, string problem) =>
+        new(file, ((IJsonLineInfo)at).HasLineInfo() ? ((IJsonLineInfo)at).LineNumber : 0, field, problem);
+
+    private void IndexScenes()
+    {
+        var dir = Path.Combine(ContentRoot, "scenes");
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!sceneFiles.TryAdd(name, file))
+                throw new ContentException(file, 0, "", $"scene name '{name}' is used twice (also {sceneFiles[name]})");
+        }
+    }
+
+    private sealed class Context(string file)
+    {
+        public string File { get; } = file;
+        public List<SceneObject> Roots { get; } = new();
+        public List<(Behaviour Behaviour, JObject Def, SceneObject Owner)> Pending { get; } = new();
+        public SceneObject? Owner { get; set; }
+        public HashSet<string> TemplateStack { get; init; } = new(StringComparer.Ordinal);
+    }
+
+    private sealed class Source(ContentLoader loader) : ISceneSource
+    {
+        public bool Exists(string sceneName) => loader.sceneFiles.ContainsKey(sceneName);
+
+        public void Populate(World world, Scene scene) => loader.PopulateScene(scene, loader.sceneFiles[scene.Name]);
+    }
+}

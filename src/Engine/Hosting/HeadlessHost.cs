@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the world with a fixed frame time and no window. Tests press, move, release and hold keys, then step
+/// frames; input goes through the same <see cref="InputFeed"/> a real device uses, so results are repeatable.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private Vector2 pointer;
+    private bool pointerHeld;
+
+    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    {
+        if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
+        World = world;
+        FrameTime = frameTime;
+        Feed = new InputFeed(world.Input);
+    }
+
+    public World World { get; }
+    public InputFeed Feed { get; }
+    public float FrameTime { get; }
+
+    /// <summary>Runs one frame with the pointer and keys as they are now.</summary>
+    public void Frame()
+    {
+        Feed.BeginFrame();
+        Feed.Pointer(pointer, pointerHeld);
+        Feed.EndFrame();
+        World.Step(FrameTime);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs as many frames as cover <paramref name="seconds"/> of real time.</summary>
+    public void Advance(float seconds)
+    {
+        var n = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Frames(Math.Max(n, 0));
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        var limit = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (var i = 0; i < limit; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    /// <summary>The pointer goes down at a screen position (pixels, origin top-left) in the next frame.</summary>
+    public void Press(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        pointerHeld = true;
+    }
+
+    public void MoveTo(float x, float y) => pointer = new Vector2(x, y);
+
+    public void Release() => pointerHeld = false;
+
+    /// <summary>Press, one frame, release, one frame.</summary>
+    public void Tap(float x, float y)
+    {
+        Press(x, y);
+        Frame();
+        Release();
+        Frame();
+    }
+
+    public void KeyDown(Key key) => Feed.Key(key, true);
+
+    public void KeyUp(Key key) => Feed.Key(key, false);
+
+    /// <summary>A key pressed for one frame and released in the next.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        Frame();
+        KeyUp(key);
+        Frame();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The one path by which input reaches the game, for a real device, replayed input and tests alike. Call
+/// <see cref="BeginFrame"/> once per frame, then report the pointer, keys and touches as they are now.
+/// The primary pointer also stands in for finger 0 when the device reports no touches of its own.
+/// </summary>
+public sealed class InputFeed(InputState state)
+{
+    private readonly Touch[] scratch = new Touch[10];
+    private bool pointerWasHeld;
+    private Vector2 lastPointer;
+    private bool pointerSeen;
+    private int deviceTouches;
+
+    public InputState State => state;
+
+    public void BeginFrame()
+    {
+        state.ClearEdges();
+        deviceTouches = 0;
+    }
+
+    /// <summary>The primary pointer (mouse) position in screen pixels and whether its button is held.</summary>
+    public void Pointer(Vector2 position, bool held)
+    {
+        state.MousePosition = position;
+        if (held && !state.MouseHeld) state.MouseWentDown = true;
+        if (!held && state.MouseHeld) state.MouseWentUp = true;
+        state.MouseHeld = held;
+    }
+
+    public void Key(Key key, bool held) => state.SetKey(key, held);
+
+    /// <summary>Touches reported by a touch device this frame (overrides the pointer's stand-in touch).</summary>
+    public void Touches(ReadOnlySpan<Touch> touches)
+    {
+        deviceTouches = touches.Length;
+        state.SetTouches(touches);
+    }
+
+    /// <summary>Derives touch 0 from the pointer when the device reported no touches. Call after the pointer.</summary>
+    public void EndFrame()
+    {
+        if (deviceTouches > 0) return;
+        var pos = state.MousePosition;
+        var delta = pointerSeen ? pos - lastPointer : Vector2.Zero;
+        var count = 0;
+        if (state.MouseWentDown)
+            scratch[count++] = new Touch(0, TouchPhase.Began, pos, Vector2.Zero);
+        else if (state.MouseHeld)
+            scratch[count++] = new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pos, delta);
+        else if (state.MouseWentUp || pointerWasHeld)
+            scratch[count++] = new Touch(0, TouchPhase.Ended, pos, delta);
+        state.SetTouches(scratch.AsSpan(0, count));
+        pointerWasHeld = state.MouseHeld;
+        lastPointer = pos;
+        pointerSeen = true;
+    }
+}

@@ -1,0 +1,147 @@
+using Engine.Objects;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Loads scenes by name as the only scene or on top of the loaded ones, and unloads them. Requests made during a
+/// frame are carried out, in order, at the start of the next frame; <see cref="Loaded"/> is raised then.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>The name of the scene that holds objects kept across loads.</summary>
+    public const string PersistentSceneName = "KeepAcrossLoads";
+
+    private readonly World world;
+    private readonly List<Scene> loaded = new();
+    private readonly List<Request> requests = new();
+    private readonly List<Request> applying = new();
+    private int nextHandle = 1;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        Persistent = new Scene(PersistentSceneName, 0, persistent: true) { IsLoaded = true };
+    }
+
+    /// <summary>Objects kept across loads live here; it is always loaded.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Where new objects go: the last scene loaded as the only one (or the persistent one before any).</summary>
+    public Scene ActiveScene { get; private set; } = null!;
+
+    /// <summary>The loaded scenes in load order, the persistent one excluded.</summary>
+    public IReadOnlyList<Scene> Loaded => loaded;
+
+    public ISceneSource? Source { get; set; }
+
+    public event Action<Scene, LoadMode>? SceneLoaded;
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>True while a load or unload waits for the next frame.</summary>
+    public bool HasPendingRequests => requests.Count > 0;
+
+    internal void Initialise() => ActiveScene = Persistent;
+
+    public SceneLoad Load(string name, LoadMode mode = LoadMode.Single)
+    {
+        if (Source is null) throw new InvalidOperationException("No scene source has been set on the world.");
+        if (!Source.Exists(name)) throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
+        var load = new SceneLoad(name, mode);
+        requests.Add(new Request(load, null));
+        return load;
+    }
+
+    /// <summary>Unloads the most recently loaded scene of that name at the start of the next frame.</summary>
+    public void Unload(string name) => requests.Add(new Request(null, name));
+
+    public void Unload(Scene scene) => requests.Add(new Request(null, null, scene));
+
+    public Scene? GetByName(string name)
+    {
+        for (var i = loaded.Count - 1; i >= 0; i--)
+            if (loaded[i].Name == name) return loaded[i];
+        return null;
+    }
+
+    public bool IsLoaded(string name) => GetByName(name) is not null;
+
+    /// <summary>Moves a root object (and its children) into the persistent scene so scene loads leave it alone.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        if (root.Object.Scene == Persistent) return;
+        root.Object.Scene?.RemoveRoot(root.Object);
+        Persistent.AddRoot(root.Object);
+        root.Object.RefreshActive();
+    }
+
+    /// <summary>Builds a scene now, bypassing the request queue (hosts and tests use it for the first scene).</summary>
+    public Scene LoadNow(string name, LoadMode mode = LoadMode.Single)
+    {
+        var load = new SceneLoad(name, mode);
+        Apply(new Request(load, null));
+        if (load.Error is not null) throw new InvalidOperationException(load.Error);
+        return load.Scene!;
+    }
+
+    internal void ApplyPending()
+    {
+        if (requests.Count == 0) return;
+        applying.AddRange(requests);
+        requests.Clear();
+        foreach (var r in applying) Apply(r);
+        applying.Clear();
+    }
+
+    private void Apply(Request r)
+    {
+        if (r.Load is null)
+        {
+            var scene = r.Scene ?? (r.UnloadName is null ? null : GetByName(r.UnloadName));
+            if (scene is null || !scene.IsLoaded)
+            {
+                world.Log.Warning($"Unload of scene '{r.UnloadName ?? r.Scene?.Name}' ignored: it is not loaded.");
+                return;
+            }
+            Teardown(scene);
+            return;
+        }
+
+        var load = r.Load;
+        if (load.Mode == LoadMode.Single)
+            for (var i = loaded.Count - 1; i >= 0; i--) Teardown(loaded[i]);
+
+        var fresh = new Scene(load.Name, nextHandle++, persistent: false);
+        try
+        {
+            Source!.Populate(world, fresh);
+        }
+        catch (Exception e)
+        {
+            // Nothing of a half-built scene may stay behind.
+            foreach (var root in fresh.RootObjects.ToArray()) world.TearDownNow(root);
+            world.Log.Error($"Scene '{load.Name}' failed to load: {e.Message}");
+            load.Finish(null, e.Message);
+            return;
+        }
+        loaded.Add(fresh);
+        if (load.Mode == LoadMode.Single || ActiveScene == Persistent) ActiveScene = fresh;
+        fresh.IsLoaded = true;
+        // Snapshot: callbacks may create more roots, which become live as they are added.
+        foreach (var root in fresh.RootObjects.ToArray()) root.RefreshActive();
+        SceneLoaded?.Invoke(fresh, load.Mode);
+        load.Finish(fresh, null);
+    }
+
+    private void Teardown(Scene scene)
+    {
+        loaded.Remove(scene);
+        foreach (var root in scene.RootObjects.ToArray()) world.TearDownNow(root);
+        scene.IsLoaded = false;
+        if (ActiveScene == scene) ActiveScene = loaded.Count > 0 ? loaded[^1] : Persistent;
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    private sealed record Request(SceneLoad? Load, string? UnloadName, Scene? Scene = null);
+}
