@@ -302,7 +302,21 @@ public sealed class AnimatorTransitionTests
         c.AddTransition("B", "A", ["On"]); // meant to be "!On"
         var (_, host, _, _) = Anim.Start(c);
         var e = Assert.Throws<CallbackException>(() => host.Frame());
-        Assert.Contains("more than 8 transitions", e.Message);
+        Assert.Contains("8 transitions in one frame without playing", e.Message);
         Assert.Contains("\"spin\"", e.Message);
+    }
+
+    [Fact]
+    public void A_long_step_through_many_short_clips_plays_them_all_without_complaint()
+    {
+        var c = new AnimatorController("blink");
+        c.AddState("Open", Anim.Empty("open", 0.1f));
+        c.AddState("Shut", Anim.Empty("shut", 0.1f));
+        c.AddTransition("Open", "Shut", exitTime: 1);
+        c.AddTransition("Shut", "Open", exitTime: 1);
+        var (world, _, animator, _) = Anim.Start(c);
+        world.Step(2.05f); // twenty clip ends in one step
+        Assert.Equal("Open", animator.CurrentStateName);
+        Assert.Equal(0.05f, animator.StateTime, 3);
     }
 }
