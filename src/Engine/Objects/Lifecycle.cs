@@ -22,10 +22,11 @@ internal sealed class Lifecycle(World world)
 
     public TrackedSet<T> Tracked<T>() where T : Behaviour
     {
-        if (typeof(T).GetCustomAttribute<TrackedAttribute>() is null)
-            throw new InvalidOperationException($"{typeof(T).Name} is not marked [Tracked].");
         if (!tracked.TryGetValue(typeof(T), out var set))
         {
+            // Checked once per type: reading the attribute allocates, and renderers ask every frame.
+            if (typeof(T).GetCustomAttribute<TrackedAttribute>() is null)
+                throw new InvalidOperationException($"{typeof(T).Name} is not marked [Tracked].");
             set = new TrackedSet<T>();
             tracked[typeof(T)] = set;
         }
