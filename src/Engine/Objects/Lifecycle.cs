@@ -22,14 +22,12 @@ internal sealed class Lifecycle(World world)
 
     public TrackedSet<T> Tracked<T>() where T : Behaviour
     {
-        if (!tracked.TryGetValue(typeof(T), out var set))
-        {
-            // Checked once per type: reading the attribute allocates, and renderers ask every frame.
-            if (typeof(T).GetCustomAttribute<TrackedAttribute>() is null)
-                throw new InvalidOperationException($"{typeof(T).Name} is not marked [Tracked].");
-            set = new TrackedSet<T>();
-            tracked[typeof(T)] = set;
-        }
+        if (tracked.TryGetValue(typeof(T), out var set)) return (TrackedSet<T>)set;
+        // Only a type marked [Tracked] ever gets a set; asking for another is a mistake worth stopping.
+        if (typeof(T).GetCustomAttribute<TrackedAttribute>(inherit: false) is null)
+            throw new InvalidOperationException($"{typeof(T).Name} is not marked [Tracked].");
+        set = new TrackedSet<T>();
+        tracked[typeof(T)] = set;
         return (TrackedSet<T>)set;
     }
 

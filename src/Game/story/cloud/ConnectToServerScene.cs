@@ -1,0 +1,71 @@
+using Engine.Objects;
+
+namespace Game.Story.Cloud;
+
+/// <summary>
+/// Controller of the "ConnectToServer" scene: shows the connecting panel while it logs in, the failure panel
+/// (retry and offline buttons) when that fails, and hands the outcome to the start-up manager.
+/// </summary>
+public sealed class ConnectToServerScene : Behaviour
+{
+    /// <summary>The connecting panel.</summary>
+    public SceneObject? ConnectingObj;
+
+    /// <summary>The failure panel with the retry and offline buttons.</summary>
+    public SceneObject? FailedObj;
+
+    /// <summary>Why the last attempt failed, for the failure panel's text; empty before any failure.</summary>
+    public string LastFailureMessage { get; private set; } = "";
+
+    protected override void OnStarted() => OnLoginClick();
+
+    /// <summary>Starts a login; also the failure panel's retry button.</summary>
+    public void OnLoginClick()
+    {
+        ConnectingObj?.SetActive(true);
+        FailedObj?.SetActive(false);
+        if (NuvarHelper.Instance is not { } helper)
+        {
+            OnLoginFailed("The cloud profile is not available in this build.");
+            return;
+        }
+        helper.Login(OnLoginSucceeded, OnLoginFailed);
+    }
+
+    /// <summary>The failure panel's offline button.</summary>
+    public void OnOfflineClick() => SendReuslt(false);
+
+    public void SendReuslt(bool succesfull)
+    {
+        if (World.Services.TryGet<IServerResultReceiver>() is { } receiver)
+        {
+            receiver.OnRecieveServerData(succesfull);
+        }
+        else
+        {
+            World.Log.Error("No start-up manager takes the connection result.");
+        }
+    }
+
+    private void OnLoginSucceeded()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        ConnectingObj?.SetActive(false);
+        SendReuslt(true);
+    }
+
+    private void OnLoginFailed(string message)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        LastFailureMessage = message;
+        World.Log.Warning("Could not connect to the cloud profile: " + message);
+        ConnectingObj?.SetActive(false);
+        FailedObj?.SetActive(true);
+    }
+}
