@@ -9,6 +9,7 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly List<(Key Key, bool Held)> pendingKeys = new();
     private Vector2 pointer;
     private bool pointerHeld;
 
@@ -24,11 +25,18 @@ public sealed class HeadlessHost
     public InputFeed Feed { get; }
     public float FrameTime { get; }
 
+    /// <summary>Input replayed from a file instead of the pointer set by Press/MoveTo/Release.</summary>
+    public InputReplay? Replay { get; set; }
+
     /// <summary>Runs one frame with the pointer and keys as they are now.</summary>
     public void Frame()
     {
         Feed.BeginFrame();
-        Feed.Pointer(pointer, pointerHeld);
+        if (Replay is not null) Replay.Feed(Feed, World.Clock.UnscaledTime + FrameTime);
+        else Feed.Pointer(pointer, pointerHeld);
+        // Key changes are handed over after the frame began, or its start would wipe their down/up edges.
+        foreach (var (key, held) in pendingKeys) Feed.Key(key, held);
+        pendingKeys.Clear();
         Feed.EndFrame();
         World.Step(FrameTime);
     }
@@ -77,9 +85,9 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    public void KeyDown(Key key) => Feed.Key(key, true);
+    public void KeyDown(Key key) => pendingKeys.Add((key, true));
 
-    public void KeyUp(Key key) => Feed.Key(key, false);
+    public void KeyUp(Key key) => pendingKeys.Add((key, false));
 
     /// <summary>A key pressed for one frame and released in the next.</summary>
     public void PressKey(Key key)
