@@ -80,6 +80,9 @@ public static class WindowFixtureContent
           { "name": "Persian", "position": [1.5, 0], "behaviours": [
             { "type": "TextRenderer", "Text": "\uFEE1\uFEFC\uFEB3", "FontSize": 0.4, "Alignment": "Center", "Font": "Vazirmatn-Regular.ttf" } ] },
 
+          { "name": "Wrapped", "position": [-2.1, -1.2], "behaviours": [
+            { "type": "TextRenderer", "Text": "AB CD EF", "FontSize": 0.25, "MaxWidth": 0.35, "Font": "Vazirmatn-Regular.ttf" } ] },
+
           { "name": "Magenta", "position": [-2.5, -1], "behaviours": [
             { "type": "ShapeRenderer", "Shape": "Rectangle", "Size": [0.5, 0.5], "Color": "#FF00FF" } ] },
 
