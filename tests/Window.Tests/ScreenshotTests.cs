@@ -66,6 +66,8 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         { "overlay scene's camera draws on top of the main one", 575, 45, 0, 255, 0 },
         { "overlay camera clears its own viewport", 490, 10, 32, 32, 32 },
         { "screen effect inverts the effect camera's red background", 490, 350, 0, 255, 255 },
+        { "two screen effects apply in their order", 30, 350, 255, 0, 0 },
+        { "beside the small effect camera the main camera shows", 70, 350, 0, 0, 0 },
     };
 
     [WindowFact]
