@@ -95,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         var y = (int)MathF.Round(rect.Y);
         var w = (int)MathF.Round(rect.Width);
         var h = (int)MathF.Round(rect.Height);
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0 || !(camera.OrthographicSize > 0)) return;
         var ppu = h / (2f * camera.OrthographicSize);
         var pos = camera.Transform.Position;
         RenderTexture2D? target = camera.Target is { } t ? textures.Target(t) : null;
