@@ -31,6 +31,12 @@ public sealed class AssetStore(World world)
         var extensions = loader?.Extensions ?? [".json", ".jsonc"];
         var file = Resolve(path, extensions)
             ?? throw new AssetNotFoundException($"Asset '{path}' ({type.Name}) not found under '{Root}'.");
+        // The same file asked for with and without its extension is one asset.
+        if (cache.TryGetValue((type, file), out hit))
+        {
+            cache[key] = hit;
+            return hit;
+        }
         object asset;
         if (loader is not null) asset = loader.Load(file);
         else
@@ -39,6 +45,7 @@ public sealed class AssetStore(World world)
             asset = DataAssetReader(file, type);
         }
         cache[key] = asset;
+        cache[(type, file)] = asset;
         return asset;
     }
 
