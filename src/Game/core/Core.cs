@@ -1,3 +1,5 @@
+using DataTools;
+
 namespace Game.Flow;
 
 /// <summary>
@@ -21,6 +23,8 @@ public sealed class Core : SceneController
         base.OnCreated();
         _refrence = this;
         World.Scenes.KeepAcrossLoads(Object);
+        // The saved game reads the device store the host provides; the managers created after this use it.
+        if (World.Services.TryGet<IPreferenceStore>() is { } store) UserData.Store = store;
     }
 
     protected override void StartStep() => Scenes.SceneLoaded(MyScene);

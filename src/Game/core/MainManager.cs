@@ -6,6 +6,7 @@ using Engine.Objects;
 using Game.Dialogue;
 using Game.Menus;
 using Game.Story;
+using Game.Story.Cloud;
 
 namespace Game.Flow;
 
@@ -13,18 +14,27 @@ namespace Game.Flow;
 /// The start-up manager: walks language choice, connection and progress reconciliation to the first scene, hands
 /// the location to load to the gameplay scene, and keeps the registry of path blockers.
 /// </summary>
-public sealed class MainManager : Behaviour
+public sealed class MainManager : Behaviour, IServerResultReceiver
 {
     private static MainManager? _refrence;
-    private static ICloudProgress? cloud;
+    private static ICloudProgress? cloudOverride;
+    private static LocalCloudProgress? offlineCloud;
 
     public static MainManager? Instance => _refrence;
 
-    /// <summary>The cloud profile used by reconciliation; an offline stand-in until the cloud helper registers.</summary>
+    /// <summary>
+    /// The cloud progress reconciliation compares with: the cloud profile helper of the core scene, or, where there
+    /// is none (a core scene without it, tests), a stand-in that only remembers the pair.
+    /// </summary>
     public static ICloudProgress Cloud
     {
-        get => cloud ??= new LocalCloudProgress();
-        set => cloud = value;
+        get
+        {
+            if (cloudOverride is not null) return cloudOverride;
+            if (NuvarHelper.Instance is { } helper) return new NuvarCloudProgress(helper);
+            return offlineCloud ??= new LocalCloudProgress();
+        }
+        set => cloudOverride = value;
     }
 
     public bool IsFastDebugMode;
@@ -39,7 +49,12 @@ public sealed class MainManager : Behaviour
 
     public event Action<PathBlocker[]>? OnPathBlockerUpdated;
 
-    protected override void OnCreated() => _refrence = this;
+    protected override void OnCreated()
+    {
+        _refrence = this;
+        // The connection scene hands its login result to whoever takes it through the services.
+        World.Services.Set<IServerResultReceiver>(this);
+    }
 
     protected override void Update()
     {
@@ -152,6 +167,7 @@ public sealed class MainManager : Behaviour
     internal static void Reset()
     {
         _refrence = null;
-        cloud = null;
+        cloudOverride = null;
+        offlineCloud = null;
     }
 }
