@@ -1,0 +1,48 @@
+using Engine.Text;
+
+namespace Engine.Tests.Text;
+
+public sealed class LocalizationPackageTests
+{
+    private const string Json = """
+        { "languages": [ { "name": "Persian", "code": "fa" }, { "name": "English (United States)", "code": "en-US" },
+                         { "name": "French", "code": "fr", "enabled": false } ],
+          "terms": { "UI/Ok": { "Persian": "باشه", "English (United States)": "OK" }, "UI/Only": { "English": "Only" } } }
+        """;
+
+    [Theory]
+    [InlineData("English", true)]
+    [InlineData("English (United States)", true)]
+    [InlineData("en-US", true)]
+    [InlineData("French", false)]
+    [InlineData("German", false)]
+    public void Language_lookup_ignores_regions_and_skips_disabled_languages(string name, bool expected)
+    {
+        var p = LocalizationPackage.Parse(Json);
+        Assert.Equal(expected, p.HasLanguage(name));
+        Assert.Equal(expected, p.SetCurrentLanguage(name));
+    }
+
+    [Fact]
+    public void Terms_come_in_the_current_language_and_missing_ones_are_reported()
+    {
+        var p = LocalizationPackage.Parse(Json);
+        Assert.Equal("Persian", p.CurrentLanguage);
+        Assert.Equal("باشه", p.GetText("UI/Ok"));
+        Assert.Null(p.GetText("UI/Only"));
+        Assert.True(p.SetCurrentLanguage("English"));
+        Assert.Equal("OK", p.GetText("UI/Ok"));
+        Assert.False(p.SetCurrentLanguage("German"));
+        Assert.Equal("English", p.CurrentLanguage);
+        Assert.Equal(["UI/Only"], p.MissingIn("Persian"));
+    }
+
+    [Theory]
+    [InlineData("{ nope")]
+    [InlineData("""{ "terms": {} }""")]
+    [InlineData("""{ "languages": [ { "name": "English" } ], "terms": { "k": { "Klingon": "x" } } }""")]
+    public void A_broken_table_is_a_clear_format_error(string json)
+    {
+        Assert.Throws<FormatException>(() => LocalizationPackage.Parse(json, "terms.json"));
+    }
+}
