@@ -20,6 +20,7 @@ namespace Engine;
 /// <item>every live behaviour's <c>Update</c>, in the order behaviours were enabled;</item>
 /// <item>routines resume (a routine that waited one frame resumes here, after the next frame's updates);</item>
 /// <item>due delayed calls run;</item>
+/// <item>animators advance, take their transitions, fire clip events and pose their objects;</item>
 /// <item>every live behaviour's <c>LateUpdate</c>;</item>
 /// <item>objects and behaviours destroyed during the frame are torn down;</item>
 /// <item>the host draws the frame.</item>
@@ -41,6 +42,7 @@ public sealed partial class World
         Scenes.Initialise();
         Assets = new AssetStore(this);
         Assets.AddLoader(Rendering.SpriteLoader.Load, ".png");
+        InitAnimation();
     }
 
     public Clock Clock { get; } = new();
@@ -88,6 +90,7 @@ public sealed partial class World
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
         DelayedCalls.RunDue();
+        StepAnimation();
         Lifecycle.RunLateUpdates();
         ApplyDestroys();
         EndFrame();
@@ -95,6 +98,12 @@ public sealed partial class World
 
     /// <summary>Trigger detection, when a physics world is present.</summary>
     partial void StepPhysics();
+
+    /// <summary>Registers the animation asset loaders, when the animation system is present.</summary>
+    partial void InitAnimation();
+
+    /// <summary>Advances every live animator, after the frame's updates, routines and delayed calls and before late updates.</summary>
+    partial void StepAnimation();
 
     /// <summary>End-of-frame work of optional services.</summary>
     partial void EndFrame();
