@@ -42,6 +42,7 @@ public sealed partial class World
         Scenes.Initialise();
         Assets = new AssetStore(this);
         Assets.AddLoader(Rendering.SpriteLoader.Load, ".png");
+        Assets.AddLoader(Rendering.Font.Load, ".ttf", ".otf");
         InitAnimation();
     }
 

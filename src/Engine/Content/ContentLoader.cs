@@ -214,7 +214,12 @@ public sealed class ContentLoader
             if (!members.TryGetValue(prop.Name, out var member))
                 throw Error(ctx.File, prop, field, $"{target.GetType().Name} has no field '{prop.Name}'");
             var value = Convert(ctx, member.Type, prop.Value, field, ctx.Owner);
-            member.Set(target, value);
+            // A property may refuse a value (an unknown name, a value out of range): report it where it was written.
+            try { member.Set(target, value); }
+            catch (TargetInvocationException e) when (e.InnerException is ArgumentException or FormatException or InvalidOperationException)
+            {
+                throw Error(ctx.File, prop.Value, field, e.InnerException.Message);
+            }
         }
     }
 
