@@ -1,3 +1,4 @@
+using ArtGen.Characters;
 using ArtGen.Core;
 using ArtGen.Props;
 using ArtGen.Street;
@@ -59,6 +60,23 @@ if (Want("props"))
     {
         writer.Paint("props", prop.File, prop.Width, prop.Height, $"({prop.PivotX}, {prop.PivotY})",
             $"({prop.WorldX}, {prop.WorldY})", prop.Look, prop.Painter);
+    }
+}
+
+if (Want("characters"))
+{
+    RigWriter.Write(writer, CharacterStyles.Sam, "characters/sam");
+    RigWriter.Write(writer, CharacterStyles.Girl, "characters/girl");
+    foreach (var (style, folder) in new[] { (CharacterStyles.Sam, "characters/sam"), (CharacterStyles.Girl, "characters/girl") })
+    {
+        writer.Paint("characters", $"{folder}/portrait.png", PortraitPainter.Size, PortraitPainter.Size, "centre (256, 256)",
+            "conversation box portrait", $"{style.Name} bust, three-quarter view, lamp-lit from the right", c => PortraitPainter.Paint(c, style));
+    }
+    foreach (var (name, folder) in new[] { ("sam", "characters/sam"), ("girl", "characters/girl") })
+    {
+        using var sheet = RigPreview.Sheet(Path.Combine(output, folder), censored: false);
+        writer.Save(sheet, "characters", $"{folder}/preview.png", "-", "not used by the game",
+            $"{name} assembled from parts.json in four poses (rest, two walk steps, reach): a check of the rig");
     }
 }
 
