@@ -36,6 +36,24 @@ public static class CloudProfileServer
         }
     }
 
+    /// <summary>
+    /// The service as the desktop game runs it when no server is named: on a free loopback port, over
+    /// "cloudprofile.db" in <paramref name="dataFolder"/>, admin writes off, logging only warnings and errors to
+    /// <paramref name="logs"/> (nothing to the console).
+    /// </summary>
+    public static Task<RunningServer> StartEmbeddedAsync(string dataFolder, ILoggerProvider? logs = null, CancellationToken cancellation = default) =>
+        StartAsync(new CloudProfileOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            Database = Path.Combine(dataFolder, EmbeddedDatabaseFile),
+            AdminKey = null,
+            LogToConsole = false,
+            MinimumLogLevel = LogLevel.Warning,
+            LoggerProviders = logs is null ? [] : [logs],
+        }, cancellation);
+
+    public const string EmbeddedDatabaseFile = "cloudprofile.db";
+
     private static WebApplication Build(CloudProfileOptions options, IProfileStore store)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions

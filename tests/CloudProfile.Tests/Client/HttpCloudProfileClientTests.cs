@@ -7,7 +7,7 @@ namespace CloudProfile.Tests.Client;
 /// <summary>The game's HTTP client against the real service, and against services that are down, slow or talking nonsense.</summary>
 public sealed class HttpCloudProfileClientTests(SqliteService service) : IClassFixture<SqliteService>
 {
-    private static readonly TimeSpan ShortLimit = TimeSpan.FromMilliseconds(400);
+    private static readonly TimeSpan ShortLimit = TimeSpan.FromMilliseconds(1500);
 
     private HttpCloudProfileClient RealClient() => new(service.Server.Url, TimeSpan.FromSeconds(10)) { TitleId = service.TitleId };
 

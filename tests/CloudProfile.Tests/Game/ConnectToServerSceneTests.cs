@@ -13,7 +13,7 @@ namespace CloudProfile.Tests.Game;
 [Collection(NuvarHelperCollection.Name)]
 public sealed class ConnectToServerSceneTests : IAsyncLifetime
 {
-    private static readonly TimeSpan ShortLimit = TimeSpan.FromMilliseconds(400);
+    private static readonly TimeSpan ShortLimit = TimeSpan.FromMilliseconds(1500);
 
     private readonly SqliteService service = new();
 

@@ -101,6 +101,45 @@ public sealed class ServiceSetupTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task The_embedded_service_listens_on_loopback_over_a_file_in_the_data_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cloudprofile-tests", Guid.NewGuid().ToString("N"), "data");
+        try
+        {
+            await using (var server = await CloudProfileServer.StartEmbeddedAsync(folder))
+            {
+                Assert.True(System.Net.IPAddress.IsLoopback(System.Net.IPAddress.Parse(server.Url.Host)));
+                Assert.NotEqual(0, server.Url.Port);
+                using var api = new ProfileApi(server.Url, titleId);
+                await api.LoginAsync(TestDatabases.NewCustomId());
+                (await api.AdminSetTitleDataAsync("anything", new { Episode2_State = "1" })).AssertError(HttpStatusCode.Forbidden, "admin_disabled");
+            }
+            Assert.True(File.Exists(Path.Combine(folder, CloudProfileServer.EmbeddedDatabaseFile)));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_database_from_a_newer_service_is_refused_rather_than_downgraded()
+    {
+        await using (await CloudProfileServer.StartAsync(Options()))
+        {
+        }
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            await using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO schema_version (version) VALUES (999)";
+            await command.ExecuteNonQueryAsync();
+        }
+        var refusal = await Assert.ThrowsAsync<InvalidOperationException>(() => CloudProfileServer.StartAsync(Options()));
+        Assert.Contains("newer", refusal.Message);
+    }
+
     public static TheoryData<string[], string?, string?, string?> CommandLines => new()
     {
         { [], "http://127.0.0.1:5080", "cloudprofile.db", null },
