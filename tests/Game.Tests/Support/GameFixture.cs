@@ -150,6 +150,12 @@ public sealed class GameFixture
         pad.AddBehaviour<Game.Input.UiObject>();
         pad.AddBehaviour<Game.Input.TouchPad>();
         pad.AddBehaviour<Game.Input.InputController>().TimeForHolding = Options.TimeForHolding;
+
+        var pauseRoot = b.Root("PauseUI");
+        var pause = pauseRoot.AddBehaviour<PauseSystem>();
+        pause.BaseObject = SceneBuilder.Child(pauseRoot, "Base");
+        pause.PauseButtonObject = SceneBuilder.Child(pause.BaseObject, "PauseButton");
+        pause.PausePageObject = SceneBuilder.Child(pause.BaseObject, "PausePage");
     }
 
     private static T Controller<T>(SceneBuilder b, SceneEnum scene) where T : SceneController, new()
