@@ -11,7 +11,7 @@ public sealed class HeadlessHostKeyTests
     {
         public readonly List<string> Seen = new();
 
-        protected override void Update()
+        protected internal override void Update()
         {
             var input = World.Input;
             if (input.IsKeyDown(Key.Escape)) Seen.Add("down");
