@@ -87,9 +87,9 @@ internal static class AnimationClipLoader
         switch (property)
         {
             case AnimatedProperty.Sprite:
-                return new AnimationTrack(path, ReadStepped(json, keys, kf, (t, f) => t.Type == JTokenType.Null ? null : LoadSprite(json, assets, t, f)));
+                return AnimationTrack.ForSprites(path, ReadStepped(json, keys, kf, (t, f) => t.Type == JTokenType.Null ? null : LoadSprite(json, assets, t, f)));
             case AnimatedProperty.Active:
-                return new AnimationTrack(path, ReadStepped(json, keys, kf, (t, f) => json.Bool(t, f)));
+                return AnimationTrack.ForActive(path, ReadStepped(json, keys, kf, (t, f) => json.Bool(t, f)));
         }
 
         var width = property switch

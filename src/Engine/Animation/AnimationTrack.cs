@@ -16,7 +16,13 @@ public sealed class AnimationTrack
         Components = components;
     }
 
-    public AnimationTrack(string path, (float Time, Sprite? Sprite)[] sprites)
+    /// <summary>A stepped sprite track.</summary>
+    public static AnimationTrack ForSprites(string path, params (float Time, Sprite? Sprite)[] keys) => new(path, keys);
+
+    /// <summary>A stepped active-flag track.</summary>
+    public static AnimationTrack ForActive(string path, params (float Time, bool Active)[] keys) => new(path, keys);
+
+    private AnimationTrack(string path, (float Time, Sprite? Sprite)[] sprites)
     {
         Path = path;
         Property = AnimatedProperty.Sprite;
@@ -24,7 +30,7 @@ public sealed class AnimationTrack
         SpriteKeys = sprites;
     }
 
-    public AnimationTrack(string path, (float Time, bool Active)[] flags)
+    private AnimationTrack(string path, (float Time, bool Active)[] flags)
     {
         Path = path;
         Property = AnimatedProperty.Active;

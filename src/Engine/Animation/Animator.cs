@@ -19,6 +19,7 @@ public sealed class Animator : Behaviour
 {
     private const int MaxTransitionsPerFrame = 8;
     private const float Epsilon = 1e-5f;
+    private const double EventSlack = 1e-6;
 
     private readonly HashSet<string> complaints = new(StringComparer.Ordinal);
     private readonly ClipPoser poser;
@@ -28,8 +29,7 @@ public sealed class Animator : Behaviour
     private AnimatorState? state;
     private double stateTime;
     private bool freshlyEntered;
-    private bool initialised;
-    private bool restartOnEnable;
+    private readonly LifeFlags life = new(); // readonly: a copy made by Instantiate gets its own, so it starts fresh
     private int playVersion;
 
     public Animator()
@@ -141,6 +141,8 @@ public sealed class Animator : Behaviour
                 stateTime = at;
                 if (!Crossing(from, at)) return;
                 remaining -= (at - from) / rate;
+                // The leaving clip shows its final moment, or a fade that ends in the same step stops short of its end.
+                if (state.Clip is { } leaving) poser.Apply(leaving, SampleTime(leaving));
                 Take(exit);
                 continue;
             }
@@ -155,13 +157,13 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnEnabled()
     {
-        if (!initialised || (restartOnEnable && !KeepStateOnDisable)) Restart();
-        initialised = true;
+        if (!life.Initialised || (life.RestartOnEnable && !KeepStateOnDisable)) Restart();
+        life.Initialised = true;
     }
 
     protected internal override void OnDisabled() =>
         // Only a switched-off object restarts; an animator switched off on its own just pauses.
-        restartOnEnable = Enabled;
+        life.RestartOnEnable = Enabled;
 
     protected internal override void OnStarted() => Validate();
 
@@ -347,6 +349,10 @@ public sealed class Animator : Behaviour
     private bool Crossing(double from, double to)
     {
         if (state!.Clip is not { Events.Count: > 0 } clip) return true;
+        // The window is (from, to] shifted by a hair, so an event due at exactly the end of a step of summed
+        // float frame times still fires in that step, and only once.
+        from += EventSlack;
+        to += EventSlack;
         var version = playVersion;
         var list = clip.Events;
         var length = clip.Length;
@@ -384,6 +390,12 @@ public sealed class Animator : Behaviour
         if (clip.Length <= 0) return 0f;
         return clip.Loop ? (float)(stateTime % clip.Length) : (float)Math.Min(stateTime, clip.Length);
     }
+}
+
+internal sealed class LifeFlags
+{
+    public bool Initialised;
+    public bool RestartOnEnable;
 }
 
 /// <summary>A misnamed parameter, state, clip target or event method, raised instead of logged when the world rethrows errors.</summary>

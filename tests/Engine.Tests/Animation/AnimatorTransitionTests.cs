@@ -272,4 +272,23 @@ public sealed class AnimatorTransitionTests
         host.Frames(2);
         Assert.Equal(0.02f, animator.X(), 4);
     }
+
+    [Fact]
+    public void A_copy_made_mid_animation_starts_fresh_and_plays_on_its_own()
+    {
+        var c = new AnimatorController("copy").AddParameter("Go", AnimatorParameterType.Bool);
+        c.AddState("Idle", Anim.MoveX("idle", 1, loop: false));
+        c.AddState("Gone", Anim.Empty("gone", 1, loop: true));
+        c.AddTransition("Idle", "Gone", ["Go"]);
+        var (world, host, animator, _) = Anim.Start(c);
+        host.Frames(5);
+        animator.SetBool("Go", true);
+        var copy = world.Instantiate(animator.Object).GetBehaviour<Animator>()!;
+        Assert.Same(c, copy.Controller);
+        Assert.False(copy.GetBool("Go"));
+        host.Frames(2);
+        Assert.Equal("Gone", animator.CurrentStateName);
+        Assert.Equal("Idle", copy.CurrentStateName);
+        Assert.Equal(0.2f, copy.X(), 3);
+    }
 }
