@@ -17,6 +17,11 @@ public sealed class AdditiveSystem : Behaviour
     public void Show(string sceneName)
     {
         if (IsShowing) return;
+        if (!Scenes.Exists(sceneName))
+        {
+            World.Log.Error("There is no additive scene named '" + sceneName + "'.");
+            return;
+        }
         IsShowing = true;
         GamePlayManager.Instance?.OnPlayAdditiveScene();
         Scenes.LoadAdditive(sceneName);
