@@ -9,12 +9,9 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly List<(Key Key, bool Held)> pendingKeys = new();
     private Vector2 pointer;
     private bool pointerHeld;
-
-    // Key changes wait for the next frame: fed before that frame's BeginFrame, their went-down/went-up edges
-    // would be cleared before anything could read them.
-    private readonly List<(Key Key, bool Held)> pendingKeys = new();
 
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
@@ -28,13 +25,18 @@ public sealed class HeadlessHost
     public InputFeed Feed { get; }
     public float FrameTime { get; }
 
+    /// <summary>Input replayed from a file instead of the pointer set by Press/MoveTo/Release.</summary>
+    public InputReplay? Replay { get; set; }
+
     /// <summary>Runs one frame with the pointer and keys as they are now.</summary>
     public void Frame()
     {
         Feed.BeginFrame();
+        if (Replay is not null) Replay.Feed(Feed, World.Clock.UnscaledTime + FrameTime);
+        else Feed.Pointer(pointer, pointerHeld);
+        // Key changes are handed over after the frame began, or its start would wipe their down/up edges.
         foreach (var (key, held) in pendingKeys) Feed.Key(key, held);
         pendingKeys.Clear();
-        Feed.Pointer(pointer, pointerHeld);
         Feed.EndFrame();
         World.Step(FrameTime);
     }
@@ -83,10 +85,8 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    /// <summary>The key goes down in the next frame.</summary>
     public void KeyDown(Key key) => pendingKeys.Add((key, true));
 
-    /// <summary>The key comes up in the next frame.</summary>
     public void KeyUp(Key key) => pendingKeys.Add((key, false));
 
     /// <summary>A key pressed for one frame and released in the next.</summary>
