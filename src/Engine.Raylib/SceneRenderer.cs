@@ -122,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
             var shader = material is null ? null : shaders.Get(material);
             if (shader is null) continue;
             done++;
+            // The picture fills the scratch texture's top-left w x h; textures are stored bottom-up, so read it flipped.
             var src = new Rectangle(0, scratchA.Texture.Height - h, w, -h);
             if (done < passes)
             {
@@ -129,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(Transparent);
                 Raylib.BeginShaderMode(shader.Shader);
                 shaders.Apply(shader, material!);
-                Raylib.DrawTexturePro(source.Texture, src, new Rectangle(0, spare.Texture.Height - h, w, h), Vector2.Zero, 0, RlColor.White);
+                Raylib.DrawTexturePro(source.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
                 Raylib.EndShaderMode();
                 Raylib.EndTextureMode();
                 (source, spare) = (spare, source);

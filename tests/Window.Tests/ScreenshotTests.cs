@@ -66,6 +66,8 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         { "overlay scene's camera draws on top of the main one", 575, 45, 0, 255, 0 },
         { "overlay camera clears its own viewport", 490, 10, 32, 32, 32 },
         { "screen effect inverts the effect camera's red background", 490, 350, 0, 255, 255 },
+        { "two screen effects apply in their order", 30, 350, 255, 0, 0 },
+        { "beside the small effect camera the main camera shows", 70, 350, 0, 0, 0 },
     };
 
     [WindowFact]
@@ -104,6 +106,26 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         Assert.InRange(latin, 300, 5000);
         Assert.InRange(persian, 200, 4000);
         Assert.Equal(0, emptyRow);
+    }
+
+    [WindowFact]
+    public void Text_wider_than_its_width_wraps_into_lines_starting_at_the_object()
+    {
+        // Three words, one a line, 25 px high and 28.75 px apart, the block centred on y = 300, lines starting at x = 110.
+        using var picture = run.OpenPicture();
+        var rows = new[] { (262, 282), (291, 311), (320, 340) };
+        foreach (var (top, bottom) in rows)
+            Assert.InRange(picture.CountDiffering(110, top, 200, bottom, Black), 40, 900);
+        Assert.Equal(0, picture.CountDiffering(100, 230, 108, 345, Black));
+        Assert.Equal(0, picture.CountDiffering(160, 230, 200, 345, Black));
+    }
+
+    [WindowFact]
+    public void The_log_goes_to_the_data_folder()
+    {
+        Assert.True(run.Result is { ExitCode: 0 }, run.Result?.ToString());
+        var log = File.ReadAllText(Path.Combine(run.Content, "data", "logs", "game.log"));
+        Assert.Contains($"Window {WindowFixtureContent.Width}x{WindowFixtureContent.Height}", log);
     }
 
     [WindowFact]

@@ -38,6 +38,23 @@ public static class WindowFixtureContent
                 finalColor = vec4(mix(c.rgb, vec3(1.0) - c.rgb, Amount), c.a);
             }
             """);
+        File.WriteAllText(Path.Combine(root, "shaders/Channels.frag"), """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform float R;
+            uniform float G;
+            uniform float B;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                finalColor = vec4(c.r * R, c.g * G, c.b * B, c.a);
+            }
+            """);
+        File.WriteAllText(Path.Combine(root, "materials/NoBlue.json"), """{ "type": "Material", "Shader": "shaders/Channels", "Floats": { "R": 1, "G": 1, "B": 0 } }""");
         File.WriteAllText(Path.Combine(root, "materials/Invert.json"), """{ "type": "Material", "Shader": "shaders/Invert", "Floats": { "Amount": 1 } }""");
         File.WriteAllText(Path.Combine(root, "materials/Missing.json"), """{ "type": "Material", "Shader": "shaders/DoesNotExist" }""");
         File.WriteAllText(Path.Combine(root, "targets/Picture.json"), """{ "type": "RenderTarget", "Width": 128, "Height": 128 }""");
@@ -80,6 +97,9 @@ public static class WindowFixtureContent
           { "name": "Persian", "position": [1.5, 0], "behaviours": [
             { "type": "TextRenderer", "Text": "\uFEE1\uFEFC\uFEB3", "FontSize": 0.4, "Alignment": "Center", "Font": "Vazirmatn-Regular.ttf" } ] },
 
+          { "name": "Wrapped", "position": [-2.1, -1.2], "behaviours": [
+            { "type": "TextRenderer", "Text": "AB CD EF", "FontSize": 0.25, "MaxWidth": 0.35, "Font": "Vazirmatn-Regular.ttf" } ] },
+
           { "name": "Magenta", "position": [-2.5, -1], "behaviours": [
             { "type": "ShapeRenderer", "Shape": "Rectangle", "Size": [0.5, 0.5], "Color": "#FF00FF" } ] },
 
@@ -98,7 +118,8 @@ public static class WindowFixtureContent
         ] }
         """;
 
-    // Two cameras over the main one: top-right quarter-size view (depth 1) and bottom-right with an invert effect (depth 2).
+    // Cameras over the main one: top-right quarter-size view (depth 1), bottom-right with an invert effect (depth 2), and
+    // a small bottom-left one whose green passes through two effects in order (inverted to magenta, then blue removed: red).
     private const string OverlaySceneJson = """
         { "objects": [
           { "name": "Overlay Camera", "position": [100, 0, -10], "behaviours": [
@@ -107,7 +128,10 @@ public static class WindowFixtureContent
             { "type": "ShapeRenderer", "Shape": "Circle", "Size": [0.4, 0.4], "Color": "#00FF00" } ] },
           { "name": "Effect Camera", "position": [200, 0, -10], "behaviours": [
             { "type": "Camera", "OrthographicSize": 0.45, "Depth": 2, "Viewport": [0.75, 0.75, 0.25, 0.25], "Background": "#FF0000", "CullingMask": 32 },
-            { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" } ] } ] }
+            { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" } ] } ] },
+          { "name": "Two Effects Camera", "position": [300, 0, -10], "behaviours": [
+            { "type": "Camera", "OrthographicSize": 0.18, "Depth": 3, "Viewport": [0, 0.9, 0.1, 0.1], "Background": "#00FF00", "CullingMask": 32 },
+            { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" }, { "asset": "materials/NoBlue" } ] } ] }
         ] }
         """;
 }
