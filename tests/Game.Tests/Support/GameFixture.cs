@@ -1,0 +1,136 @@
+using Engine;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Objects;
+using Game.Dialogue;
+using Game.Flow;
+using Game.Media;
+using Game.Menus;
+using Game.Story;
+using GameEvents;
+
+namespace Game.Tests.Support;
+
+/// <summary>What the fixture's core scene is set up with.</summary>
+public sealed class CoreOptions
+{
+    public bool Offline = true;
+    public bool CanSelectLanguage;
+    public bool IsTestLoadScene;
+    public string DefualtMapName = "";
+    public bool IsFastDebugMode;
+
+    /// <summary>Checkpoint counts per episode; each checkpoint's location is "Loc" + episode + "_" + checkpoint.</summary>
+    public int[] Episodes = [5, 5];
+
+    /// <summary>Give the core a fade page whose fades the test ends by hand.</summary>
+    public bool WithBlackPage;
+}
+
+/// <summary>
+/// A world with the game's statics reset, an in-memory store, a log the test can read, and scenes built by code
+/// for every top-level scene the start-up flow visits.
+/// </summary>
+public sealed class GameFixture
+{
+    public GameFixture(CoreOptions? options = null)
+    {
+        GameStatics.Reset();
+        Options = options ?? new CoreOptions();
+        World = new World { RethrowErrors = true };
+        World.Log.AddSink(Log);
+        World.Services.Set<DataTools.IPreferenceStore>(Prefs);
+        World.Scenes.Source = Scenes;
+        Host = new HeadlessHost(World);
+        Scenes.Add("Core", BuildCore);
+        Scenes.Add("Menu", b => Controller<MenuScene>(b, SceneEnum.Menu));
+        Scenes.Add("SelectLanguage", b => Controller<SelectLanguageScene>(b, SceneEnum.SelectLanguage));
+        Scenes.Add("ConnectToServer", b => Controller<PlainSceneController>(b, SceneEnum.ConnectToServer));
+        Scenes.Add("GamePlay", b =>
+        {
+            var manager = Controller<GamePlayManager>(b, SceneEnum.GamePlay);
+            manager.ManualBlackPageHiding = true;
+        });
+        for (var e = 0; e < Options.Episodes.Length; e++)
+            for (var c = 0; c < Options.Episodes[e]; c++)
+                Scenes.Add($"Loc{e}_{c}", b => b.Root("Location").AddBehaviour<Game.Flow.Environment>());
+    }
+
+    public CoreOptions Options { get; }
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public MemoryPreferenceStore Prefs { get; } = new();
+    public MemoryLogSink Log { get; } = new();
+    public CodeScenes Scenes { get; } = new();
+
+    /// <summary>The names of the loaded scenes, in load order.</summary>
+    public string[] Loaded => World.Scenes.Loaded.Select(s => s.Name).ToArray();
+
+    public BlackPage? Page => Core.Instance?.BlackPageRefrence;
+
+    /// <summary>Starts the program in the named scene, as the desktop program starts in the core scene.</summary>
+    public void Start(string scene = "Core")
+    {
+        World.Scenes.LoadNow(scene);
+        Host.Frame();
+    }
+
+    /// <summary>Runs frames, ending any fade the page is in as its animation would, until nothing is pending.</summary>
+    public void Settle(int frames = 30)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (Page is { } page) FinishFades(page);
+            Host.Frame();
+        }
+    }
+
+    private readonly HashSet<BlackPage> fadingIn = new();
+
+    private void FinishFades(BlackPage page)
+    {
+        if (page.IsBlack && fadingIn.Add(page)) page.OnAnimationShowEnd();
+        else if (!page.IsBlack && fadingIn.Remove(page)) page.OnAnimationHideEnd();
+    }
+
+    private void BuildCore(SceneBuilder b)
+    {
+        var root = b.Root("Core");
+        var core = root.AddBehaviour<Core>();
+        core.MyScene = SceneEnum.Core;
+        var main = root.AddBehaviour<MainManager>();
+        main.IsTestLoadScene = Options.IsTestLoadScene;
+        main.DefualtMapName = Options.DefualtMapName;
+        main.IsFastDebugMode = Options.IsFastDebugMode;
+        root.AddBehaviour<EventManager>();
+        var platform = root.AddBehaviour<PlatformTargetManager>();
+        platform.IsOfflineGame = Options.Offline;
+        var language = root.AddBehaviour<LanguageHandler>();
+        language.CanSelectLanguage = Options.CanSelectLanguage;
+        root.AddBehaviour<MusicManager>();
+        root.AddBehaviour<GraphicManager>();
+        var checkPoints = root.AddBehaviour<CheckPointSystem>();
+        for (var e = 0; e < Options.Episodes.Length; e++)
+        {
+            var episode = SceneBuilder.Child(root, "Episode" + e).AddBehaviour<Episode>();
+            for (var c = 0; c < Options.Episodes[e]; c++)
+                episode.CheckPoints.Add(new Episode.CheckPoint { Name = "CP" + c, SceneName = $"Loc{e}_{c}" });
+            checkPoints.Episodes.Add(episode);
+        }
+        if (Options.WithBlackPage)
+        {
+            var pageObj = SceneBuilder.Child(root, "BlackPage");
+            var page = pageObj.AddBehaviour<BlackPage>();
+            page.BlackObject = SceneBuilder.Child(pageObj, "Black");
+            page.BlackObject.SetActive(false);
+            core.BlackPageRefrence = page;
+        }
+    }
+
+    private static T Controller<T>(SceneBuilder b, SceneEnum scene) where T : SceneController, new()
+    {
+        var controller = b.Root(typeof(T).Name).AddBehaviour<T>();
+        controller.MyScene = scene;
+        return controller;
+    }
+}
