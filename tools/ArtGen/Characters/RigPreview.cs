@@ -30,51 +30,46 @@ public static class RigPreview
 
     public static SKBitmap Sheet(string folder, bool censored)
     {
-        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "parts.json")))!;
-        var parts = json["parts"]!.AsArray();
-        var rootLift = (float)json["rootPivotAboveGround"]!;
-        var images = new Dictionary<string, SKBitmap>();
-        foreach (var p in parts)
-        {
-            var file = (string)p!["file"]!;
-            if (censored && (string)p["name"]! == "torso")
-            {
-                file = (string)json["variants"]!["censored"]!["torso"]!["file"]!;
-            }
-            images[(string)p["name"]!] = SKBitmap.Decode(Path.Combine(folder, file));
-        }
         const int cell = 300;
-        var sheet = ArtWriter.Render(cell * Poses.Length, 440, c =>
+        return ArtWriter.Render(cell * Poses.Length, 440, c =>
         {
             using var floor = Draw.Fill(new SKColor(0x40, 0x39, 0x4c));
             c.DrawRect(0, 400, cell * Poses.Length, 40, floor);
             for (var i = 0; i < Poses.Length; i++)
             {
-                var groundX = cell * i + cell / 2f - 10;
-                var world = new Dictionary<string, SKMatrix>();
-                foreach (var p in parts)
-                {
-                    Resolve(p!, parts, world, Poses[i].Angles, groundX, 400 - rootLift, censored ? json : null);
-                }
-                var ordered = parts.OrderBy(p => (int)p!["order"]!).ToList();
-                foreach (var p in ordered)
-                {
-                    var name = (string)p!["name"]!;
-                    c.Save();
-                    c.SetMatrix(world[name]);
-                    using var image = SKImage.FromBitmap(images[name]);
-                    c.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
-                    c.Restore();
-                }
+                DrawCharacter(c, folder, Poses[i].Angles, cell * i + cell / 2f - 10, 400, censored);
                 using var label = Fonts.Font(Fonts.Sans, 18);
                 Fonts.Text(c, Poses[i].Name, cell * i + cell / 2f, 430, label, SKColors.White);
             }
         });
-        foreach (var image in images.Values)
+    }
+
+    /// <summary>Draws the character from its folder in a pose, its feet on (groundX, groundY).</summary>
+    public static void DrawCharacter(SKCanvas c, string folder, Dictionary<string, float> angles, float groundX, float groundY, bool censored)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "parts.json")))!;
+        var parts = json["parts"]!.AsArray();
+        var rootLift = (float)json["rootPivotAboveGround"]!;
+        var world = new Dictionary<string, SKMatrix>();
+        foreach (var p in parts)
         {
-            image.Dispose();
+            Resolve(p!, parts, world, angles, groundX, groundY - rootLift, censored ? json : null);
         }
-        return sheet;
+        foreach (var p in parts.OrderBy(p => (int)p!["order"]!))
+        {
+            var name = (string)p!["name"]!;
+            var file = (string)p["file"]!;
+            if (censored && name == "torso")
+            {
+                file = (string)json["variants"]!["censored"]!["torso"]!["file"]!;
+            }
+            using var bitmap = SKBitmap.Decode(Path.Combine(folder, file));
+            using var image = SKImage.FromBitmap(bitmap);
+            c.Save();
+            c.Concat(world[name]);
+            c.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            c.Restore();
+        }
     }
 
     private static SKMatrix Resolve(JsonNode part, JsonArray parts, Dictionary<string, SKMatrix> world, Dictionary<string, float> angles, float rootX, float rootY, JsonNode? censoredJson)

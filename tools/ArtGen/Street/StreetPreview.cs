@@ -15,7 +15,18 @@ public static class StreetPreview
 
     public static void Write(string artRoot, string outputPng, float cameraX, IReadOnlyList<(string File, float X, float Y, float PivotX, float PivotY, int Order)> sprites)
     {
-        using var bitmap = ArtWriter.Render(1920, 1080, c =>
+        using var bitmap = Compose(artRoot, cameraX, sprites);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outputPng))!);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var stream = File.Create(outputPng);
+        data.SaveTo(stream);
+    }
+
+    /// <summary>What the camera at cameraX sees at normal zoom, 1920 x 1080.</summary>
+    public static SKBitmap Compose(string artRoot, float cameraX, IReadOnlyList<(string File, float X, float Y, float PivotX, float PivotY, int Order)> sprites, Action<SKCanvas>? characters = null)
+    {
+        return ArtWriter.Render(1920, 1080, c =>
         {
             c.Clear(SKColors.Black);
             var viewLeft = cameraX - ViewWidth / 2;
@@ -48,18 +59,21 @@ public static class StreetPreview
                     c.DrawBitmap(image, px, py);
                 }));
             }
+            if (characters is not null)
+            {
+                drawables.Add((5, () => characters(c)));
+            }
             drawables.Sort((a, b) => a.Order.CompareTo(b.Order));
             foreach (var d in drawables)
             {
                 d.Paint();
             }
         });
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outputPng))!);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var stream = File.Create(outputPng);
-        data.SaveTo(stream);
     }
+
+    /// <summary>Screen pixel of a world point for a camera at cameraX.</summary>
+    public static SKPoint ToScreen(float cameraX, float worldX, float worldY) =>
+        new((worldX - (cameraX - ViewWidth / 2)) * 100, (ViewBottom + ViewHeight - worldY) * 100);
 
     private static SKBitmap? Load(string root, string file)
     {
