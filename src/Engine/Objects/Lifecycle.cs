@@ -22,13 +22,12 @@ internal sealed class Lifecycle(World world)
 
     public TrackedSet<T> Tracked<T>() where T : Behaviour
     {
-        if (typeof(T).GetCustomAttribute<TrackedAttribute>() is null)
+        if (tracked.TryGetValue(typeof(T), out var set)) return (TrackedSet<T>)set;
+        // Only a type marked [Tracked] ever gets a set; asking for another is a mistake worth stopping.
+        if (typeof(T).GetCustomAttribute<TrackedAttribute>(inherit: false) is null)
             throw new InvalidOperationException($"{typeof(T).Name} is not marked [Tracked].");
-        if (!tracked.TryGetValue(typeof(T), out var set))
-        {
-            set = new TrackedSet<T>();
-            tracked[typeof(T)] = set;
-        }
+        set = new TrackedSet<T>();
+        tracked[typeof(T)] = set;
         return (TrackedSet<T>)set;
     }
 

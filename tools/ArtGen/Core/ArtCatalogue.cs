@@ -32,7 +32,8 @@ public static class ArtCatalogue
         {
             var entry = entries.FirstOrDefault(e => e.File == layer.File);
             var size = entry is null ? "?" : $"{entry.Width} x {entry.Height}";
-            s.AppendLine(Inv($"| {layer.Order} | `{layer.File}` | {size} | {layer.Ratio} | {layer.Offset} + {layer.Ratio} x camX | {layer.Bottom} | {layer.Role} |"));
+            var formula = layer.Ratio == 0 ? Inv($"{layer.Offset}") : Inv($"{layer.Offset} {(layer.Ratio < 0 ? "-" : "+")} {Math.Abs(layer.Ratio)} x camX");
+            s.AppendLine(Inv($"| {layer.Order} | `{layer.File}` | {size} | {layer.Ratio} | {formula} | {layer.Bottom:0.0#} | {layer.Role} |"));
         }
         s.AppendLine();
         s.AppendLine("Ground line and heights:");
@@ -48,7 +49,7 @@ public static class ArtCatalogue
         s.AppendLine("|---|---|");
         s.AppendLine("| 0 - 7 | stone house, bakery (نان) with half-lowered shutter, wall lamp at 6.2 |");
         s.AppendLine("| 7 - 12.6 | one-storey grocery (سوپر / SUPERMARKET), fruit crates, tea billboard on the roof; shop window sign hotspot at 9.6 |");
-        s.AppendLine(Inv($"| 12.6 - 21 | café house: striped awning {StreetLayout.AwningLeft} - {StreetLayout.AwningRight} with Café / کافه, windows either side, doorway {StreetLayout.CafeDoorX - StreetLayout.CafeDoorWidth / 2} - {StreetLayout.CafeDoorX + StreetLayout.CafeDoorWidth / 2} (y 1.2 - {StreetLayout.BuildingBase + StreetLayout.CafeDoorHeight}) |"));
+        s.AppendLine(Inv($"| 12.6 - 21 | café house: striped awning {StreetLayout.AwningLeft} - {StreetLayout.AwningRight} with Café / کافه, windows either side, doorway {StreetLayout.CafeDoorX - StreetLayout.CafeDoorWidth / 2:0.##} - {StreetLayout.CafeDoorX + StreetLayout.CafeDoorWidth / 2:0.##} (y 1.2 - {StreetLayout.BuildingBase + StreetLayout.CafeDoorHeight:0.##}) |"));
         s.AppendLine("| 21 - 27 | two-storey house, shuttered old tailor's shop with a notice |");
         s.AppendLine(Inv($"| 27 - 34.2 | the girl's apartment house: entrance door centred at x {StreetLayout.GirlDoorX} (1.56 wide, y 1.2 - 4.7), canopy lamp, intercom, blue number plate ۱۲ |"));
         s.AppendLine("| 34.2 - 38.6 | narrow house, phone shop (موبایل / MOBILE) |");
@@ -56,7 +57,7 @@ public static class ArtCatalogue
         s.AppendLine("| 41.6 - 48 | brick house, barber (پیرایش / BARBER) with striped pole |");
         s.AppendLine();
         Section(s, entries, "props", "Street props (hotspots)", "Each is its own picture; put its pivot at the world point given. The two café door pictures share one size and pivot, so they swap in place. The cat's three idle frames share one pivot (suggested loop: 0, 0, 1, 0, 2 at 0.5 s each).");
-        Section(s, entries, "characters", "Characters", "Side view facing right; flip x to face left. Each folder's `parts.json` lists for every part its file, size, pivot (the joint it turns about), parent, attach point in the parent's pixels and draw order (low first). Put the root's pivot `rootPivotAboveGround` pixels above the walk line. The censored store variant swaps `torso.png` for `torso_censored.png` (same parent, attach and order; attach points of the arms are given in the normal torso's pixels, shift them by the difference of the two torso pivots). `preview.png` is a check of the rig only.");
+        Section(s, entries, "characters", "Characters", "Side view facing right; flip x to face left. Each folder's `parts.json` lists for every part its file, size, pivot (the joint it turns about), parent, attach point in the parent's pixels and draw order (low first). Put the root's pivot `rootPivotAboveGround` pixels above the walk line. The censored store variant swaps `torso.png` for `torso_censored.png`: same parent, attach point, order and pivot, and the same top-left, so the head and arms attach to it at the very same pixels; only its hem is longer. `preview.png` is a check of the rig only.");
         Section(s, entries, "ui", "Interface", "Canvas pictures at the 1920 x 1080 reference resolution.");
         Section(s, entries, "street", "Street layer files", "Listed above with their placement; sizes for completeness.");
         return s.ToString();

@@ -10,8 +10,8 @@ public static class CatPainter
     private const float Scale = 0.6f;
     public const int Width = 102;
     public const int Height = 90;
-    public const float PivotX = 86 * Scale;
-    public const float PivotY = 144 * Scale;
+    public const float PivotX = 52;
+    public const float PivotY = 86;
     public const int FrameCount = 3;
 
     private static readonly SKColor Fur = new(0xd8, 0x84, 0x3e);

@@ -65,7 +65,9 @@ public static class AlleyMouth
         Draw.Glow(c, lampX + 12, lampY - 6, 50, Palette.LampLight, 220);
 
         // Deep shadow at the mouth so the alley reads as a passage.
+        // SrcATop: only what is painted darkens, the sky over the alley stays clear.
         using var mouth = Draw.Horizontal(left, right, Palette.Ink.WithAlpha(120), Palette.Ink.WithAlpha(30), Palette.Ink.WithAlpha(140));
+        mouth.BlendMode = SKBlendMode.SrcATop;
         using var mouthClip = Draw.Polygon(left, Base, right, Base, right, rightRoof, left, leftRoof);
         c.Save();
         c.ClipPath(mouthClip, antialias: true);
