@@ -1,10 +1,154 @@
+using Engine;
+using Engine.Content;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.RaylibHost;
+using Engine.Scenes;
+
 namespace Game.Desktop;
 
+/// <summary>The desktop program: reads the options, opens the window and runs the game until it is closed or done.</summary>
 public static class Program
 {
+    public const string CoreScene = "Core";
+    public const string DemoScene = "Demo";
+    public const string DefaultFont = "fonts/Vazirmatn-Regular.ttf";
+    private const float FixedFrameSeconds = 1f / 60f;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("The desktop program is being assembled.");
-        return 0;
+        DesktopOptions options;
+        try { options = DesktopOptions.Parse(args); }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        return Run(options);
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        var content = options.ContentDir ?? Folders.FindContent();
+        if (content is null || !Directory.Exists(content))
+        {
+            Console.Error.WriteLine(content is null ? "No content folder found beside or above the program; pass --content DIR." : $"The content folder '{content}' does not exist.");
+            return 2;
+        }
+        InputReplay? replay = null;
+        if (options.InputFile is { } inputFile)
+        {
+            try { replay = InputReplay.Load(inputFile); }
+            catch (InputReplayException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+        // Opening a window without a display kills the process, so say why before trying.
+        if (Display.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 2;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? Folders.DefaultDataDir());
+        var world = new World();
+        world.Log.AddSink(new ConsoleLogSink());
+        using var fileLog = OpenLogFile(world, dataDir);
+        if (options.Seed is { } seed) world.Random.Seed(seed);
+
+        var types = new TypeRegistry();
+        GameSetup.Configure(world, types, dataDir);
+        ContentLoader loader;
+        try { loader = new ContentLoader(world, types, content); }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        var scenes = options.Scenes.Count > 0 ? options.Scenes : [loader.SceneNames.Contains(CoreScene) ? CoreScene : DemoScene];
+        foreach (var name in scenes)
+        {
+            if (!loader.SceneNames.Contains(name))
+            {
+                Console.Error.WriteLine($"There is no scene named '{name}' under {Path.Combine(content, "scenes")} (known: {string.Join(", ", loader.SceneNames.Order())}).");
+                return 2;
+            }
+        }
+
+        using var window = new DesktopWindow(options.Width, options.Height, "Tehran Nights");
+        world.Screen.Width = window.Width;
+        world.Screen.Height = window.Height;
+        using var renderer = new SceneRenderer(world, world.Assets.Resolve(DefaultFont, []));
+        var host = new WindowHost(world, window, renderer)
+        {
+            Replay = replay,
+            FixedStep = options.FixedStep ? FixedFrameSeconds : null,
+        };
+        world.Log.Info($"Window {window.Width}x{window.Height} at up to {window.FrameRate} frames a second; content {content}; data {dataDir}.");
+
+        try
+        {
+            for (var i = 0; i < scenes.Count; i++) world.Scenes.LoadNow(scenes[i], i == 0 ? LoadMode.Single : LoadMode.Additive);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        while (!host.ShouldStop && (options.Frames is not { } limit || host.FramesRun < limit))
+            host.RunFrame();
+
+        var exit = 0;
+        if (options.ScreenshotPath is { } shot) exit |= Try(world, () => window.SaveScreenshot(shot), $"screenshot {shot}");
+        if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
+        return exit;
+    }
+
+    private static FileLogSink? OpenLogFile(World world, string dataDir)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(dataDir, "logs", "game.log"));
+            world.Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"No log file in '{dataDir}': {e.Message}");
+            return null;
+        }
+    }
+
+    private static void WriteState(World world, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        File.WriteAllText(temp, world.StateReport.ToJson(world));
+        File.Move(temp, full, overwrite: true);
+    }
+
+    private static int Try(World world, Action write, string what)
+    {
+        try
+        {
+            write();
+            world.Log.Info($"Wrote {what}.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Could not write {what}: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -113,7 +113,7 @@ public sealed class InputReplay
         JObject o;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(line));
+            using var reader = new JsonTextReader(new StringReader(line)) { SupportMultipleContent = true };
             o = JObject.Load(reader);
             if (reader.Read()) throw new InputReplayException($"{name}:{number}: one JSON object per line");
         }

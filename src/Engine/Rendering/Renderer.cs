@@ -12,8 +12,7 @@ namespace Engine.Rendering;
 public abstract class Renderer : Behaviour, IColorTarget
 {
     private string sortingLayer = SortingLayers.Default;
-    private int poseVersion = -1;
-    private WorldPose pose;
+    private PoseCache? poseCache; // copies share the original's until they see it is not theirs
 
     public abstract RendererKind Kind { get; }
 
@@ -52,13 +51,15 @@ public abstract class Renderer : Behaviour, IColorTarget
         get
         {
             var t = Transform;
-            if (t.Version != poseVersion)
+            var cache = poseCache;
+            if (cache is null || cache.Owner != this) poseCache = cache = new PoseCache(this);
+            if (t.Version != cache.Version)
             {
                 var s = t.LossyScale;
-                pose = new WorldPose(t.Position, t.Rotation, new System.Numerics.Vector2(s.X, s.Y));
-                poseVersion = t.Version;
+                cache.Pose = new WorldPose(t.Position, t.Rotation, new System.Numerics.Vector2(s.X, s.Y));
+                cache.Version = t.Version;
             }
-            return pose;
+            return cache.Pose;
         }
     }
 
@@ -70,5 +71,12 @@ public abstract class Renderer : Behaviour, IColorTarget
     {
         var r = new System.Numerics.Vector2(size.X * pose.Scale.X, size.Y * pose.Scale.Y).Length();
         return new Rect(pose.Position.X - r, pose.Position.Y - r, 2 * r, 2 * r);
+    }
+
+    private sealed class PoseCache(Renderer owner)
+    {
+        public readonly Renderer Owner = owner;
+        public int Version = -1;
+        public WorldPose Pose;
     }
 }

@@ -32,5 +32,8 @@ public sealed class Sprite
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 
+    /// <summary>The renderer's own handle for the device texture; the runtime never looks inside.</summary>
+    public object? DeviceHandle { get; set; }
+
     public override string ToString() => Name;
 }

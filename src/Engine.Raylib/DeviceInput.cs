@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Reads the real mouse, keyboard and touch screen into the runtime's <see cref="InputFeed"/>. The primary mouse
+/// button stands in for finger 0. The desktop library reports the held mouse as one touch of its own, so touches
+/// are taken from the device only when it reports two or more at once (a real touch screen).
+/// </summary>
+public sealed class DeviceInput
+{
+    private const int MaxTouches = 10;
+    private readonly Touch[] touches = new Touch[MaxTouches * 2];
+    private readonly int[] lastIds = new int[MaxTouches];
+    private readonly Vector2[] lastPositions = new Vector2[MaxTouches];
+    private int lastCount;
+
+    public void Read(InputFeed feed)
+    {
+        feed.Pointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, device) in KeyMap.All) feed.Key(key, Raylib.IsKeyDown(device));
+        ReadTouches(feed);
+    }
+
+    private void ReadTouches(InputFeed feed)
+    {
+        var count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        if (count < 2 && lastCount == 0) return;
+        var n = 0;
+        Span<int> ids = stackalloc int[MaxTouches];
+        Span<Vector2> positions = stackalloc Vector2[MaxTouches];
+        if (count >= 2)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ids[i] = Raylib.GetTouchPointId(i);
+                positions[i] = Raylib.GetTouchPosition(i);
+                var before = IndexOf(lastIds.AsSpan(0, lastCount), ids[i]);
+                if (before < 0) touches[n++] = new Touch(ids[i], TouchPhase.Began, positions[i], Vector2.Zero);
+                else
+                {
+                    var delta = positions[i] - lastPositions[before];
+                    touches[n++] = new Touch(ids[i], delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, positions[i], delta);
+                }
+            }
+        }
+        else count = 0;
+        // Fingers seen last frame and gone now end here.
+        for (var j = 0; j < lastCount; j++)
+            if (IndexOf(ids[..count], lastIds[j]) < 0)
+                touches[n++] = new Touch(lastIds[j], TouchPhase.Ended, lastPositions[j], Vector2.Zero);
+        for (var i = 0; i < count; i++)
+        {
+            lastIds[i] = ids[i];
+            lastPositions[i] = positions[i];
+        }
+        lastCount = count;
+        if (n > 0) feed.Touches(touches.AsSpan(0, Math.Min(n, MaxTouches)));
+    }
+
+    private static int IndexOf(ReadOnlySpan<int> ids, int id)
+    {
+        for (var i = 0; i < ids.Length; i++)
+            if (ids[i] == id) return i;
+        return -1;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Engine.RaylibHost; public static class RaylibInfo { public const string Name = "Raylib"; }

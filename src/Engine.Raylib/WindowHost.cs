@@ -1,0 +1,55 @@
+using Engine.Input;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Runs the world in the window, one frame at a time: the screen size follows the window, input comes from the
+/// devices (or from a replay, through the same feed), the world steps, the frame is drawn and presented.
+/// With <see cref="FixedStep"/> every frame advances the clock by exactly that much, so runs repeat.
+/// </summary>
+public sealed class WindowHost
+{
+    /// <summary>The longest frame the clock accepts; a stall (a breakpoint, a dragged window) does not leap the game ahead.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly World world;
+    private readonly DesktopWindow window;
+    private readonly DeviceInput device = new();
+
+    public WindowHost(World world, DesktopWindow window, SceneRenderer renderer)
+    {
+        this.world = world;
+        this.window = window;
+        Renderer = renderer;
+        Feed = new InputFeed(world.Input);
+    }
+
+    public SceneRenderer Renderer { get; }
+    public InputFeed Feed { get; }
+
+    /// <summary>Replayed input used instead of the devices; null reads the devices.</summary>
+    public InputReplay? Replay { get; set; }
+
+    /// <summary>Seconds per frame for repeatable runs; null uses the measured frame time.</summary>
+    public float? FixedStep { get; set; }
+
+    public int FramesRun { get; private set; }
+
+    public bool ShouldStop => window.CloseRequested || world.QuitRequested;
+
+    public void RunFrame()
+    {
+        world.Screen.Width = Math.Max(1, window.Width);
+        world.Screen.Height = Math.Max(1, window.Height);
+        var dt = FixedStep ?? Math.Clamp(window.LastFrameSeconds, 0f, MaxFrameSeconds);
+
+        Feed.BeginFrame();
+        if (Replay is not null) Replay.Feed(Feed, world.Clock.UnscaledTime + dt);
+        else device.Read(Feed);
+        Feed.EndFrame();
+
+        world.Step(dt);
+        Renderer.DrawFrame();
+        FramesRun++;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>The desktop program's command line. Parsing never touches the window or the disk.</summary>
+public sealed class DesktopOptions
+{
+    public const string HelpText = """
+        Usage: Game.Desktop [options]
+
+          --scene NAME           start in this scene (default: "Core" when the content has it, otherwise "Demo");
+                                 repeat it to load more scenes on top, additively, in the order given
+          --size WIDTHxHEIGHT    window size in pixels (default 1280x720)
+          --data-dir DIR         where saves, settings and logs go (default: the user's data folder)
+          --content DIR          the content folder (default: the "content" folder beside or above the program)
+          --frames N             run N frames, then exit with 0
+          --screenshot PATH      write the last frame as a PNG before exiting
+          --dump-state PATH      on exit, write a JSON description of the running game (frame, time, scenes, ...)
+          --input FILE           replay timed input from a JSON Lines file instead of the mouse and keyboard:
+                                   {"t": 1.5, "x": 640, "y": 360, "down": true}   pointer, window pixels
+                                   {"t": 2.0, "key": "Space", "down": true}        key
+                                 t is seconds of game time since start
+          --seed N               seed the game's random numbers
+          --help                 show this text
+
+        With --frames or --input every frame advances the game by exactly 1/60 s, so runs repeat;
+        otherwise the game follows the measured frame time (at most 0.1 s a frame).
+        Exit codes: 0 done, 1 the game failed to start, 2 bad options or no display.
+        """;
+
+    public List<string> Scenes { get; } = new();
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public string? DataDir { get; private set; }
+    public string? ContentDir { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DumpStatePath { get; private set; }
+    public string? InputFile { get; private set; }
+    public int? Seed { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Runs that must repeat exactly step the clock by a fixed amount.</summary>
+    public bool FixedStep => Frames is not null || InputFile is not null;
+
+    /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a message for the person typing them.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"{arg} needs a value.");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h": o.ShowHelp = true; break;
+                case "--scene": o.Scenes.Add(Value()); break;
+                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--content": o.ContentDir = Value(); break;
+                case "--frames": o.Frames = ParseInt(arg, Value(), min: 1); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--dump-state": o.DumpStatePath = Value(); break;
+                case "--input": o.InputFile = Value(); break;
+                case "--seed": o.Seed = ParseInt(arg, Value(), min: int.MinValue); break;
+                default: throw new OptionsException($"Unknown option '{arg}'. Try --help.");
+            }
+        }
+        return o;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            return (w, h);
+        throw new OptionsException($"--size wants WIDTHxHEIGHT in pixels, 64 to 16384 each (e.g. 1280x720), not '{text}'.");
+    }
+
+    private static int ParseInt(string option, string text, int min)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min) return v;
+        throw new OptionsException(min == 1 ? $"{option} wants a whole number of at least 1, not '{text}'." : $"{option} wants a whole number, not '{text}'.");
+    }
+}
+
+public sealed class OptionsException(string message) : Exception(message);

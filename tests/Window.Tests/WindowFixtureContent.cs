@@ -1,0 +1,113 @@
+using Raylib_cs;
+
+namespace Window.Tests;
+
+/// <summary>
+/// A small content folder laid out so each thing it holds lands on known pixels of a 640x360 window: the main
+/// camera shows 100 pixels per world unit with world (0, 0) at pixel (320, 180), so world (x, y) is pixel
+/// (320 + 100x, 180 - 100y). Main scene objects are on layer 0; the render-target camera draws layer 3, the
+/// overlay scene's cameras layer 5.
+/// </summary>
+public static class WindowFixtureContent
+{
+    public const int Width = 640;
+    public const int Height = 360;
+    public const string MainScene = "WindowTest";
+    public const string OverlayScene = "WindowOverlay";
+
+    public static string Create()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "window-tests-" + Guid.NewGuid().ToString("N"));
+        foreach (var d in new[] { "scenes", "sprites", "shaders", "materials", "targets" })
+            Directory.CreateDirectory(Path.Combine(root, d));
+        Picture.WriteSplit(Path.Combine(root, "sprites/red.png"), 64, 64, new Color(255, 0, 0, 255), new Color(255, 0, 0, 255));
+        Picture.WriteSplit(Path.Combine(root, "sprites/white.png"), 64, 64, new Color(255, 255, 255, 255), new Color(255, 255, 255, 255));
+        Picture.WriteSplit(Path.Combine(root, "sprites/split.png"), 64, 64, new Color(255, 0, 0, 255), new Color(0, 0, 255, 255));
+        File.Copy(FindRepoFile("content/fonts/Vazirmatn-Regular.ttf"), Path.Combine(root, "Vazirmatn-Regular.ttf"));
+        File.WriteAllText(Path.Combine(root, "shaders/Invert.fs"), """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform float Amount;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                finalColor = vec4(mix(c.rgb, vec3(1.0) - c.rgb, Amount), c.a);
+            }
+            """);
+        File.WriteAllText(Path.Combine(root, "materials/Invert.json"), """{ "type": "Material", "Shader": "shaders/Invert", "Floats": { "Amount": 1 } }""");
+        File.WriteAllText(Path.Combine(root, "materials/Missing.json"), """{ "type": "Material", "Shader": "shaders/DoesNotExist" }""");
+        File.WriteAllText(Path.Combine(root, "targets/Picture.json"), """{ "type": "RenderTarget", "Width": 128, "Height": 128 }""");
+        File.WriteAllText(Path.Combine(root, "scenes", MainScene + ".json"), MainSceneJson);
+        File.WriteAllText(Path.Combine(root, "scenes", OverlayScene + ".json"), OverlaySceneJson);
+        return root;
+    }
+
+    public static string FindRepoFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, relative);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"'{relative}' not found above the test folder.");
+    }
+
+    // Culling mask -41: every layer but 3 (render target) and 5 (overlay).
+    private const string MainSceneJson = """
+        { "objects": [
+          { "name": "Main Camera", "position": [0, 0, -10], "behaviours": [
+            { "type": "Camera", "OrthographicSize": 1.8, "Background": "#000000", "CullingMask": -41 } ] },
+
+          { "name": "Red", "position": [-2.5, 1], "behaviours": [ { "type": "SpriteRenderer", "Sprite": "sprites/red.png" } ] },
+
+          { "name": "BehindButLater", "position": [-1, 1], "behaviours": [
+            { "type": "SpriteRenderer", "Sprite": "sprites/white.png", "Color": "#0000FF", "OrderInLayer": 100 } ] },
+          { "name": "InFront", "position": [-1, 1], "behaviours": [
+            { "type": "SpriteRenderer", "Sprite": "sprites/white.png", "Color": "#00FF00", "SortingLayer": "Foreground" } ] },
+
+          { "name": "Flipped", "position": [0.3, 1], "scale": [-1, 1], "behaviours": [ { "type": "SpriteRenderer", "Sprite": "sprites/split.png" } ] },
+          { "name": "NotFlipped", "position": [1.2, 1], "behaviours": [ { "type": "SpriteRenderer", "Sprite": "sprites/split.png" } ] },
+
+          { "name": "HalfRed", "position": [-2.5, 0], "behaviours": [
+            { "type": "SpriteRenderer", "Sprite": "sprites/white.png", "Color": [1, 0, 0, 0.5] } ] },
+
+          { "name": "Latin", "position": [-0.5, 0], "behaviours": [
+            { "type": "TextRenderer", "Text": "HELLO", "FontSize": 0.4, "Alignment": "Center", "Font": "Vazirmatn-Regular.ttf" } ] },
+          { "name": "Persian", "position": [1.5, 0], "behaviours": [
+            { "type": "TextRenderer", "Text": "\uFEE1\uFEFC\uFEB3", "FontSize": 0.4, "Alignment": "Center", "Font": "Vazirmatn-Regular.ttf" } ] },
+
+          { "name": "Magenta", "position": [-2.5, -1], "behaviours": [
+            { "type": "ShapeRenderer", "Shape": "Rectangle", "Size": [0.5, 0.5], "Color": "#FF00FF" } ] },
+
+          { "name": "ShowsTarget", "position": [-0.5, -1], "behaviours": [
+            { "type": "SpriteRenderer", "RenderTexture": { "asset": "targets/Picture" } } ] },
+          { "name": "Target Camera", "position": [50, 0, -10], "behaviours": [
+            { "type": "Camera", "OrthographicSize": 0.64, "Background": "#FFFF00", "CullingMask": 8, "Target": { "asset": "targets/Picture" } } ] },
+          { "name": "InTarget", "layer": 3, "position": [50, 0], "behaviours": [
+            { "type": "ShapeRenderer", "Size": [0.3, 0.3], "Color": "#00FFFF" } ] },
+
+          { "name": "BadShader", "position": [1.5, -1], "behaviours": [
+            { "type": "SpriteRenderer", "Sprite": "sprites/red.png", "Material": { "asset": "materials/Missing" } } ] },
+
+          { "name": "UnderOverlay", "position": [2.5, 1.35], "behaviours": [
+            { "type": "ShapeRenderer", "Size": [0.5, 0.5], "Color": "#FF0000" } ] }
+        ] }
+        """;
+
+    // Two cameras over the main one: top-right quarter-size view (depth 1) and bottom-right with an invert effect (depth 2).
+    private const string OverlaySceneJson = """
+        { "objects": [
+          { "name": "Overlay Camera", "position": [100, 0, -10], "behaviours": [
+            { "type": "Camera", "OrthographicSize": 0.45, "Depth": 1, "Viewport": [0.75, 0, 0.25, 0.25], "Background": "#202020", "CullingMask": 32 } ] },
+          { "name": "OverlayDot", "layer": 5, "position": [100, 0], "behaviours": [
+            { "type": "ShapeRenderer", "Shape": "Circle", "Size": [0.4, 0.4], "Color": "#00FF00" } ] },
+          { "name": "Effect Camera", "position": [200, 0, -10], "behaviours": [
+            { "type": "Camera", "OrthographicSize": 0.45, "Depth": 2, "Viewport": [0.75, 0.75, 0.25, 0.25], "Background": "#FF0000", "CullingMask": 32 },
+            { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" } ] } ] }
+        ] }
+        """;
+}
