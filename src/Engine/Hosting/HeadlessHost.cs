@@ -12,6 +12,10 @@ public sealed class HeadlessHost
     private Vector2 pointer;
     private bool pointerHeld;
 
+    // Key changes wait for the next frame: fed before that frame's BeginFrame, their went-down/went-up edges
+    // would be cleared before anything could read them.
+    private readonly List<(Key Key, bool Held)> pendingKeys = new();
+
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
@@ -28,6 +32,8 @@ public sealed class HeadlessHost
     public void Frame()
     {
         Feed.BeginFrame();
+        foreach (var (key, held) in pendingKeys) Feed.Key(key, held);
+        pendingKeys.Clear();
         Feed.Pointer(pointer, pointerHeld);
         Feed.EndFrame();
         World.Step(FrameTime);
@@ -77,9 +83,11 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    public void KeyDown(Key key) => Feed.Key(key, true);
+    /// <summary>The key goes down in the next frame.</summary>
+    public void KeyDown(Key key) => pendingKeys.Add((key, true));
 
-    public void KeyUp(Key key) => Feed.Key(key, false);
+    /// <summary>The key comes up in the next frame.</summary>
+    public void KeyUp(Key key) => pendingKeys.Add((key, false));
 
     /// <summary>A key pressed for one frame and released in the next.</summary>
     public void PressKey(Key key)

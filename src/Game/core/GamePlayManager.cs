@@ -79,7 +79,7 @@ public sealed class GamePlayManager : SceneController
             World.Log.Error("The gameplay scene has no location to load (MainManager.CurrentMapName is empty).");
             return;
         }
-        if (World.Content is { } content && content.SceneFile(map) is null)
+        if (World.Scenes.Source is { } source && !source.Exists(map))
         {
             World.Log.Error("The location scene '" + map + "' does not exist.");
             return;

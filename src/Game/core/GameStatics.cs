@@ -28,5 +28,7 @@ internal static class GameStatics
         Interaction.UI_GameItems.Reset();
         Interaction.InventorySystem.Reset();
         Menus.PlatformTargetManager.Reset();
+        Input.InputManager.Reset();
+        Input.InputController.Reset();
     }
 }

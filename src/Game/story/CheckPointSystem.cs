@@ -1,4 +1,5 @@
 using DataTools;
+using Engine.Input;
 using Engine.Objects;
 using Game.Flow;
 using GameEvents;
@@ -33,6 +34,30 @@ public sealed class CheckPointSystem : Behaviour
     }
 
     protected override void OnCreated() => _refrence = this;
+
+    /// <summary>Development keys: 6 the next checkpoint, 4 the previous one, 5 the jump target set in the scene.</summary>
+    protected override void Update()
+    {
+        if (!DevelopmentKeys.Enabled) return;
+        var input = World.Input;
+        if (input.IsKeyDown(Key.Digit6)) GoToCheckPoint(CurrentEpisode, CurrentCheckPoint + 1, false);
+        if (input.IsKeyDown(Key.Digit4))
+        {
+            var episode = CurrentEpisode;
+            var checkPoint = CurrentCheckPoint;
+            if (checkPoint > 0)
+            {
+                World.Log.Info(episode + ":" + checkPoint);
+                World.Log.Info(episode + ":" + (checkPoint - 1));
+                GoToCheckPoint(episode, checkPoint - 1, false);
+            }
+            else if (episode > 0 && episode - 1 < Episodes.Count)
+            {
+                GoToCheckPoint(episode - 1, Episodes[episode - 1].CheckPoints.Count - 1, false);
+            }
+        }
+        if (input.IsKeyDown(Key.Digit5)) GoToCheckPoint(EpisodeIndex, CheckpointIndex, false);
+    }
 
     public static Episode? GetCurrentEpisode()
     {

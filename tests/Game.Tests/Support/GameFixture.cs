@@ -23,6 +23,11 @@ public sealed class CoreOptions
     /// <summary>Checkpoint counts per episode; each checkpoint's location is "Loc" + episode + "_" + checkpoint.</summary>
     public int[] Episodes = [5, 5];
 
+    /// <summary>Width of the play pad in world units (the camera sees 17.8 x 10); centred on the screen.</summary>
+    public float PadWidth = 8;
+
+    public float TimeForHolding = 0.25f;
+
     /// <summary>Give the core a fade page whose fades the test ends by hand.</summary>
     public bool WithBlackPage;
 }
@@ -46,11 +51,7 @@ public sealed class GameFixture
         Scenes.Add("Menu", b => Controller<MenuScene>(b, SceneEnum.Menu));
         Scenes.Add("SelectLanguage", b => Controller<SelectLanguageScene>(b, SceneEnum.SelectLanguage));
         Scenes.Add("ConnectToServer", b => Controller<PlainSceneController>(b, SceneEnum.ConnectToServer));
-        Scenes.Add("GamePlay", b =>
-        {
-            var manager = Controller<GamePlayManager>(b, SceneEnum.GamePlay);
-            manager.ManualBlackPageHiding = true;
-        });
+        Scenes.Add("GamePlay", BuildGamePlay);
         for (var e = 0; e < Options.Episodes.Length; e++)
             for (var c = 0; c < Options.Episodes[e]; c++)
                 Scenes.Add($"Loc{e}_{c}", b => b.Root("Location").AddBehaviour<Game.Flow.Environment>());
@@ -125,6 +126,36 @@ public sealed class GameFixture
             page.BlackObject.SetActive(false);
             core.BlackPageRefrence = page;
         }
+    }
+
+    public const int InputLayer = 8;
+
+    /// <summary>The gameplay scene: its controller, a camera 10 units in front of the play area and the play pad.</summary>
+    private void BuildGamePlay(SceneBuilder b)
+    {
+        var manager = Controller<GamePlayManager>(b, SceneEnum.GamePlay);
+        manager.ManualBlackPageHiding = true;
+        manager.ToturialClass = b.Root("Tutorial").AddBehaviour<Game.Menus.Toturials>();
+        var cameraObj = b.Root("Main Camera");
+        cameraObj.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
+        var camera = cameraObj.AddBehaviour<Engine.Rendering.Camera>();
+        camera.OrthographicSize = 5;
+        var input = b.Root("InputManager").AddBehaviour<Game.Input.InputManager>();
+        input.MYCAMERAS = [camera];
+        input.UI_Layers = Engine.Physics.Layers.Mask(InputLayer);
+        var pad = b.Root("PlayPad");
+        pad.Layer = InputLayer;
+        var box = pad.AddBehaviour<Engine.Physics.BoxCollider3D>();
+        box.Size = new System.Numerics.Vector3(Options.PadWidth, 10, 1);
+        pad.AddBehaviour<Game.Input.UiObject>();
+        pad.AddBehaviour<Game.Input.TouchPad>();
+        pad.AddBehaviour<Game.Input.InputController>().TimeForHolding = Options.TimeForHolding;
+
+        var pauseRoot = b.Root("PauseUI");
+        var pause = pauseRoot.AddBehaviour<PauseSystem>();
+        pause.BaseObject = SceneBuilder.Child(pauseRoot, "Base");
+        pause.PauseButtonObject = SceneBuilder.Child(pause.BaseObject, "PauseButton");
+        pause.PausePageObject = SceneBuilder.Child(pause.BaseObject, "PausePage");
     }
 
     private static T Controller<T>(SceneBuilder b, SceneEnum scene) where T : SceneController, new()

@@ -1,0 +1,149 @@
+using DataTools;
+using Game.Tests.Support;
+using Players;
+
+namespace Game.Tests.Story;
+
+public sealed class SavedPlayerDataTests
+{
+    private static GameFixture Store(CharacterTypes character = CharacterTypes.Sam)
+    {
+        var f = new GameFixture();
+        f.World.Scenes.LoadNow("Core");
+        var roster = f.World.CreateObject("Roster").AddBehaviour<PlayersManager>();
+        roster.CurrentCharacter = character;
+        return f;
+    }
+
+    [Fact]
+    public void Saving_writes_the_counts_and_entries_under_the_player_prefix()
+    {
+        var f = Store();
+        PlayerGameData.LoadPlayer("Default");
+        PlayerGameData.Events.Add("First");
+        PlayerGameData.Events.Add("Second");
+        PlayerGameData.InventoryItems.Add("Flashlight");
+        PlayerGameData.InventoryItems.Add("Key");
+        PlayerGameData.Save();
+
+        Assert.Equal(2, f.Prefs.Values["DefaultEventsCount"]);
+        Assert.Equal("First", f.Prefs.Values["DefaultEventSystem_E0_Name"]);
+        Assert.Equal("Second", f.Prefs.Values["DefaultEventSystem_E1_Name"]);
+        Assert.Equal(2, f.Prefs.Values["DefaultSam_InventorySystem_Items_Count"]);
+        Assert.Equal("Flashlight", f.Prefs.Values["DefaultSam_InventorySystem_Item_Number_0"]);
+        Assert.Equal("Key", f.Prefs.Values["DefaultSam_InventorySystem_Item_Number_1"]);
+    }
+
+    [Fact]
+    public void Items_are_read_for_the_current_character_only()
+    {
+        var f = Store();
+        PlayerGameData.LoadPlayer("Default");
+        PlayerGameData.InventoryItems.Add("Flashlight");
+        PlayerGameData.Save();
+
+        PlayersManager.Instance!.CurrentCharacter = CharacterTypes.Girl_Home;
+        PlayerGameData.LoadPlayer("Default");
+        Assert.Empty(PlayerGameData.InventoryItems);
+        Assert.Equal(0, PlayerGameData.InventoryItemsCount);
+
+        PlayersManager.Instance.CurrentCharacter = CharacterTypes.Sam;
+        PlayerGameData.LoadPlayer("Default");
+        Assert.Equal(["Flashlight"], PlayerGameData.InventoryItems);
+    }
+
+    [Fact]
+    public void Empty_item_names_are_skipped_and_empty_event_names_kept_on_load()
+    {
+        var f = Store();
+        f.Prefs.SetInt("DefaultEventsCount", 2);
+        f.Prefs.SetString("DefaultEventSystem_E0_Name", "");
+        f.Prefs.SetString("DefaultEventSystem_E1_Name", "Met");
+        f.Prefs.SetInt("DefaultSam_InventorySystem_Items_Count", 3);
+        f.Prefs.SetString("DefaultSam_InventorySystem_Item_Number_0", "Key");
+        f.Prefs.SetString("DefaultSam_InventorySystem_Item_Number_1", "");
+        // Item 2 was never written: it reads as empty and is skipped too.
+
+        PlayerGameData.LoadPlayer("Default");
+
+        Assert.Equal(["", "Met"], PlayerGameData.Events);
+        Assert.Equal(["Key"], PlayerGameData.InventoryItems);
+    }
+
+    [Fact]
+    public void Absent_keys_read_as_their_defaults()
+    {
+        Store();
+        PlayerGameData.LoadPlayer("Default");
+        Assert.Equal((0, 0, 0), (PlayerGameData.CurrentEpisode, PlayerGameData.CurrentCheckPoint, PlayerGameData.EventsCount));
+        Assert.Equal(1, Game.Media.GraphicManager.Instance!.CurrentState);
+        Assert.Equal(0f, UserData.GetFloat("Volume", 0f));
+    }
+
+    [Fact]
+    public void The_progress_pair_is_written_at_once_under_the_prefix()
+    {
+        var f = Store();
+        PlayerGameData.LoadPlayer("Anna");
+        PlayerGameData.CurrentEpisode = 1;
+        PlayerGameData.CurrentCheckPoint = 4;
+        Assert.Equal(1, f.Prefs.Values["AnnaCurrentEpisode"]);
+        Assert.Equal(4, f.Prefs.Values["AnnaCurrentCheckPoint"]);
+    }
+
+    [Fact]
+    public void Keys_have_no_prefix_before_a_player_is_loaded()
+    {
+        var f = Store();
+        UserData.UserName = null;
+        UserData.SetInt("CurrentEpisode", 3);
+        Assert.Equal(3, f.Prefs.Values["CurrentEpisode"]);
+    }
+
+    [Fact]
+    public void A_shorter_save_leaves_old_entries_that_the_count_no_longer_reaches()
+    {
+        var f = Store();
+        PlayerGameData.LoadPlayer("Default");
+        PlayerGameData.Events.AddRange(["A", "B", "C"]);
+        PlayerGameData.Save();
+        PlayerGameData.Events = ["X"];
+        PlayerGameData.Save();
+
+        Assert.Equal("C", f.Prefs.Values["DefaultEventSystem_E2_Name"]);
+        PlayerGameData.LoadPlayer("Default");
+        Assert.Equal(["X"], PlayerGameData.Events);
+    }
+
+    [Fact]
+    public void Flags_live_in_memory_until_the_next_load()
+    {
+        var f = Store();
+        PlayerGameData.LoadPlayer("Default");
+        PlayerGameData.SetBool("Q1-Used", true);
+        Assert.True(PlayerGameData.GetBool("Q1-Used"));
+        PlayerGameData.SetBool("Q1-Used", false);
+        Assert.False(PlayerGameData.GetBool("Q1-Used"));
+        PlayerGameData.SetBool("Q1-Used", true);
+        Assert.DoesNotContain(f.Prefs.Values.Keys, k => k.Contains("Q1-Used"));
+
+        PlayerGameData.LoadPlayer("Default");
+        Assert.False(PlayerGameData.GetBool("Q1-Used"));
+    }
+
+    [Fact]
+    public void Reset_clears_the_events_and_their_count_but_keeps_the_items()
+    {
+        var f = Store();
+        PlayerGameData.LoadPlayer("Default");
+        PlayerGameData.Events.Add("A");
+        PlayerGameData.InventoryItems.Add("Key");
+        PlayerGameData.Save();
+
+        PlayerGameData.ResetCacthes();
+
+        Assert.Empty(PlayerGameData.Events);
+        Assert.Equal(0, f.Prefs.Values["DefaultEventsCount"]);
+        Assert.Equal(["Key"], PlayerGameData.InventoryItems);
+    }
+}
