@@ -67,6 +67,14 @@ public sealed class ChracterMovement : Behaviour
 
     public bool IsTurnAroundAndMoveLittle => isTurnAroundAndMoveLittle;
 
+    /// <summary>A walk to the right is under way or waits for the turn to finish.</summary>
+    public bool IsMovingRight => IsWalkingRight || moveRight_Live;
+
+    /// <summary>A walk to the left is under way or waits for the turn to finish.</summary>
+    public bool IsMovingLeft => IsWalkingLeft || moveLeft_Live;
+
+    public bool IsMovingToPos => IsMoveToPos;
+
     public bool IsFacingRight => MyAnimator?.IsFacingRight ?? Root.LocalScale.X > 0;
 
     /// <summary>Places the character on the path at the point nearest <paramref name="spawnPos"/>.</summary>
