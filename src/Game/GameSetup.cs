@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Game.Flow;
 
 namespace Game;
 
@@ -9,5 +10,11 @@ public static class GameSetup
     public static void Configure(World world, TypeRegistry types, string dataDirectory)
     {
         types.Add(typeof(GameSetup).Assembly);
+        GameStatics.Reset();
+        // The desktop program is the only host with a keyboard; it keeps the developer keys.
+        DevelopmentKeys.Enabled = true;
+        if (world.Services.TryGet<DataTools.IPreferenceStore>() is null)
+            world.Services.Set<DataTools.IPreferenceStore>(new DataTools.InMemoryPreferenceStore());
+        GameStateReport.Register(world);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 namespace Engine.Animation;
 
 /// <summary>What a clip track drives on its target object.</summary>

@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.Animation;
 
