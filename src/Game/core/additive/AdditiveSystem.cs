@@ -36,13 +36,12 @@ public sealed class AdditiveSystem : Behaviour
     public void AdditivieBaseLoaded(AdditiveBase ab)
     {
         CurrentObject = ab;
-        // The overlay's camera joins the input router's cameras once that router exists.
-        if (ab.MyCamera is { } camera) InputCameras.Add(camera);
+        if (ab.MyCamera is { } camera) Game.Input.InputManager.Instance?.AddCamera(camera);
     }
 
     public void Hide(AdditiveBase so)
     {
-        if (so.MyCamera is { } camera) InputCameras.Remove(camera);
+        if (so.MyCamera is { } camera) Game.Input.InputManager.Instance?.RemoveCamera(camera);
         var root = so.RootObject ?? so.Object;
         if (!root.IsDestroyed) World.Destroy(root);
         IsShowing = false;
