@@ -27,7 +27,14 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(FrameRate);
     }
 
-    public int FrameRate { get; }
+    /// <summary>The frame rate the window is capped at; 0 means uncapped (benchmarks only: it keeps the CPU busy).</summary>
+    public int FrameRate { get; private set; }
+
+    public void CapFrameRate(int framesPerSecond)
+    {
+        FrameRate = Math.Max(0, framesPerSecond);
+        Raylib.SetTargetFPS(FrameRate);
+    }
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();

@@ -10,11 +10,11 @@ public enum AnimatedProperty
     Scale,
     /// <summary>Local rotation about z in degrees; one component.</summary>
     Rotation,
-    /// <summary>Tint of the object's <see cref="IColorTarget"/>; components r, g, b, a.</summary>
+    /// <summary>Tint of the object's <see cref="Engine.Rendering.IColorTarget"/>; components r, g, b, a.</summary>
     Color,
-    /// <summary>Alpha of the object's <see cref="IColorTarget"/> only; one component.</summary>
+    /// <summary>Alpha of the object's <see cref="Engine.Rendering.IColorTarget"/> only; one component.</summary>
     Alpha,
-    /// <summary>The sprite of the object's <see cref="ISpriteTarget"/>; stepped.</summary>
+    /// <summary>The sprite of the object's <see cref="Engine.Rendering.ISpriteTarget"/>; stepped.</summary>
     Sprite,
     /// <summary>The object's own active flag; stepped.</summary>
     Active,

@@ -26,8 +26,8 @@ namespace Engine.Animation;
 /// (zero tangents), or <c>[x1, y1, x2, y2]</c>, a cubic Bézier timing curve from (0, 0) to (1, 1).
 /// Properties and their values: "position" and "scale" take 2 or 3 numbers (2 leave z alone; "scale" also one
 /// number for x and y), "position.x" ... "scale.z" one number; "rotation" degrees about z; "color" "#RRGGBB[AA]" or
-/// 3 or 4 numbers, "color.r" ... "color.a" and "alpha" one number (these need an <see cref="IColorTarget"/> on the
-/// object); "sprite" a sprite path or null (needs an <see cref="ISpriteTarget"/>); "active" true or false. Sprite
+/// 3 or 4 numbers, "color.r" ... "color.a" and "alpha" one number (these need an <see cref="Engine.Rendering.IColorTarget"/> on the
+/// object); "sprite" a sprite path or null (needs an <see cref="Engine.Rendering.ISpriteTarget"/>); "active" true or false. Sprite
 /// and active keys always step. An event calls the named method on the animated object's behaviours when
 /// playback passes its time, with an optional string, float or int "arg".
 /// </summary>

@@ -120,26 +120,33 @@ public sealed class Animator : Behaviour
     {
         if (controller is null || state is null) return;
         var remaining = (double)deltaSeconds * MathF.Max(Speed, 0f);
-        for (var hop = 0; ; hop++)
+        // Transitions taken without playing any time could chase each other for ever; those at an exit time
+        // always play some time, so a long step through short clips is bounded by the step itself.
+        var instantHops = 0;
+        while (true)
         {
             if (freshlyEntered)
             {
                 freshlyEntered = false;
-                if (!Crossing(double.NegativeInfinity, stateTime)) return;
+                if (!Crossing(double.NegativeInfinity, stateTime)) break;
             }
-            var mayHop = hop < MaxTransitionsPerFrame;
-            if (mayHop && TakeReadyTransition()) continue;
+            var mayHop = instantHops < MaxTransitionsPerFrame;
+            if (mayHop && TakeReadyTransition())
+            {
+                if (++instantHops == MaxTransitionsPerFrame)
+                    Complain($"Animator on '{PathName}': {MaxTransitionsPerFrame} transitions in one frame without playing in controller \"{controller.Name}\" (now in \"{state.Name}\"); two transitions probably undo each other");
+                continue;
+            }
 
             var rate = (double)state.Speed;
             if (remaining <= 0 || rate <= 0) break;
             var from = stateTime;
             var to = from + remaining * rate;
-            var at = 0d;
-            var exit = mayHop ? NextExit(from, to, out at) : null;
+            var exit = NextExit(from, to, out var at);
             if (exit is not null)
             {
                 stateTime = at;
-                if (!Crossing(from, at)) return;
+                if (!Crossing(from, at)) break;
                 remaining -= (at - from) / rate;
                 // The leaving clip shows its final moment, or a fade that ends in the same step stops short of its end.
                 if (state.Clip is { } leaving) poser.Apply(leaving, SampleTime(leaving));
@@ -147,10 +154,11 @@ public sealed class Animator : Behaviour
                 continue;
             }
             stateTime = to;
-            if (!Crossing(from, to)) return;
+            Crossing(from, to);
             break;
         }
-        if (state.Clip is { } clip) poser.Apply(clip, SampleTime(clip));
+        // After an event that played another state this poses that state; after one that stopped the animator, nothing.
+        if (IsActiveAndEnabled && state?.Clip is { } clip) poser.Apply(clip, SampleTime(clip));
     }
 
     // ---- lifecycle ----------------------------------------------------------------------------------

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> around <see cref="Offset"/>, in the object's local units.</summary>
-public class BoxCollider2D : Collider2D
+public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size = Vector2.One;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the object's local units.</summary>
-public class BoxCollider3D : Collider3D
+public sealed class BoxCollider3D : Collider3D
 {
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
@@ -11,7 +11,7 @@ public class BoxCollider3D : Collider3D
     public override bool Raycast(in Ray ray, float maxDistance, out float distance)
     {
         distance = 0;
-        if (!Matrix4x4.Invert(WorldMatrix, out var inverse)) return false; // scaled to nothing
+        if (!TryWorldInverse(out var inverse)) return false; // scaled to nothing
         // In the box's own space the ray's parameter is unchanged (the direction is not renormalised), so the
         // entry parameter found there is the world distance along the normalised world ray.
         var o = Vector3.Transform(ray.Origin, inverse);

@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// A circle of <see cref="Radius"/> around <see cref="Offset"/>. It stays round under uneven scale: the radius is
 /// scaled by the larger of the two world axis scales.
 /// </summary>
-public class CircleCollider2D : Collider2D
+public sealed class CircleCollider2D : Collider2D
 {
     public float Radius = 0.5f;
 

@@ -13,6 +13,8 @@ namespace Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private Matrix4x4 cachedMatrix;
+    private Matrix4x4 cachedInverse;
+    private bool cachedInvertible;
     private int cachedVersion = -1;
     private Transform? cachedFor;
 
@@ -41,13 +43,26 @@ public abstract class Collider : Behaviour
         get
         {
             var t = Transform;
-            if (!ReferenceEquals(t, cachedFor) || t.Version != cachedVersion)
-            {
-                cachedMatrix = t.LocalToWorld;
-                cachedVersion = t.Version;
-                cachedFor = t;
-            }
+            Refresh();
             return cachedMatrix;
         }
+    }
+
+    /// <summary>The inverse of <see cref="WorldMatrix"/>, cached with it; false when the object is scaled to nothing.</summary>
+    protected bool TryWorldInverse(out Matrix4x4 inverse)
+    {
+        Refresh();
+        inverse = cachedInverse;
+        return cachedInvertible;
+    }
+
+    private void Refresh()
+    {
+        var t = Transform;
+        if (ReferenceEquals(t, cachedFor) && t.Version == cachedVersion) return;
+        cachedMatrix = t.LocalToWorld;
+        cachedInvertible = Matrix4x4.Invert(cachedMatrix, out cachedInverse);
+        cachedVersion = t.Version;
+        cachedFor = t;
     }
 }

@@ -10,6 +10,7 @@ internal readonly struct Shape2D
 {
     private readonly Vector2 p0, p1, p2, p3;
     private readonly float radius;
+    private readonly Vector2 min, max; // bounding box, for a cheap first test
 
     private Shape2D(bool isCircle, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float radius)
     {
@@ -19,6 +20,16 @@ internal readonly struct Shape2D
         this.p2 = p2;
         this.p3 = p3;
         this.radius = radius;
+        if (isCircle)
+        {
+            min = p0 - new Vector2(radius);
+            max = p0 + new Vector2(radius);
+        }
+        else
+        {
+            min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+            max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        }
     }
 
     public bool IsCircle { get; }
@@ -29,6 +40,8 @@ internal readonly struct Shape2D
 
     public static bool Overlap(in Shape2D a, in Shape2D b)
     {
+        const float slack = 1e-4f;
+        if (a.max.X < b.min.X - slack || b.max.X < a.min.X - slack || a.max.Y < b.min.Y - slack || b.max.Y < a.min.Y - slack) return false;
         if (a.IsCircle && b.IsCircle)
         {
             var r = a.radius + b.radius;

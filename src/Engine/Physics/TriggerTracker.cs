@@ -14,6 +14,9 @@ internal sealed class TriggerTracker(World world, TrackedSet<Collider2D> collide
     private readonly List<Contact> contacts = new();
     private readonly List<(Collider A, Collider B)> exits = new();
     private readonly List<(Collider A, Collider B)> enters = new();
+    private readonly List<Shape2D> shapes = new();
+    private readonly List<(float Min, float Max)> depths = new();
+    private readonly List<int> triggerIndices = new();
     private int stamp;
 
     public int Count => contacts.Count;
@@ -21,8 +24,8 @@ internal sealed class TriggerTracker(World world, TrackedSet<Collider2D> collide
     public void Step()
     {
         stamp++;
-        Scan(colliders2D);
-        Scan(colliders3D);
+        Scan2D();
+        Scan3D();
 
         // Contacts not seen this step have ended; keep the rest in their order.
         var kept = 0;
@@ -40,18 +43,53 @@ internal sealed class TriggerTracker(World world, TrackedSet<Collider2D> collide
         enters.Clear();
     }
 
-    private void Scan<T>(TrackedSet<T> colliders) where T : Collider
+    // Each step computes every shape once, then tests each trigger against every other collider of its kind.
+    private void Scan2D()
     {
-        for (var i = 0; i < colliders.Count; i++)
+        var set = colliders2D;
+        shapes.Clear();
+        triggerIndices.Clear();
+        for (var i = 0; i < set.Count; i++)
         {
-            var a = colliders[i];
-            for (var j = i + 1; j < colliders.Count; j++)
+            shapes.Add(set[i].WorldShape());
+            if (set[i].IsTrigger) triggerIndices.Add(i);
+        }
+        for (var k = 0; k < triggerIndices.Count; k++)
+        {
+            var t = triggerIndices[k];
+            for (var j = 0; j < set.Count; j++)
             {
-                var b = colliders[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (ReferenceEquals(a.Object, b.Object)) continue;
-                if (!PhysicsWorld.Overlap(a, b)) continue;
-                Touch(a, b);
+                if (j == t || (set[j].IsTrigger && j < t)) continue; // a trigger pair is tested once, from its earlier trigger
+                if (ReferenceEquals(set[t].Object, set[j].Object)) continue;
+                if (!Shape2D.Overlap(shapes[t], shapes[j])) continue;
+                Touch(set[Math.Min(t, j)], set[Math.Max(t, j)]);
+            }
+        }
+    }
+
+    private void Scan3D()
+    {
+        var set = colliders3D;
+        shapes.Clear();
+        depths.Clear();
+        triggerIndices.Clear();
+        for (var i = 0; i < set.Count; i++)
+        {
+            set[i].WorldVolume(out var footprint, out var zMin, out var zMax);
+            shapes.Add(footprint);
+            depths.Add((zMin, zMax));
+            if (set[i].IsTrigger) triggerIndices.Add(i);
+        }
+        for (var k = 0; k < triggerIndices.Count; k++)
+        {
+            var t = triggerIndices[k];
+            for (var j = 0; j < set.Count; j++)
+            {
+                if (j == t || (set[j].IsTrigger && j < t)) continue;
+                if (ReferenceEquals(set[t].Object, set[j].Object)) continue;
+                if (depths[t].Min > depths[j].Max || depths[j].Min > depths[t].Max) continue;
+                if (!Shape2D.Overlap(shapes[t], shapes[j])) continue;
+                Touch(set[Math.Min(t, j)], set[Math.Max(t, j)]);
             }
         }
     }

@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Animation;
 using Engine.Objects;
 
 namespace Engine.Rendering;

@@ -31,7 +31,9 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
         get
         {
             if (cloudOverride is not null) return cloudOverride;
-            if (NuvarHelper.Instance is { } helper) return new NuvarCloudProgress(helper);
+            // Only a helper of the running world counts (a test's earlier world may have left one behind).
+            if (NuvarHelper.Instance is { IsDestroyed: false } helper && helper.World == _refrence?.World)
+                return new NuvarCloudProgress(helper);
             return offlineCloud ??= new LocalCloudProgress();
         }
         set => cloudOverride = value;

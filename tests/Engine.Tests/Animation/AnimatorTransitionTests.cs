@@ -291,4 +291,32 @@ public sealed class AnimatorTransitionTests
         Assert.Equal("Idle", copy.CurrentStateName);
         Assert.Equal(0.2f, copy.X(), 3);
     }
+
+    [Fact]
+    public void Two_transitions_that_undo_each_other_are_reported_instead_of_spinning()
+    {
+        var c = new AnimatorController("spin").AddParameter("On", AnimatorParameterType.Bool, 1);
+        c.AddState("A", Anim.Empty("a", 1, loop: true));
+        c.AddState("B", Anim.Empty("b", 1, loop: true));
+        c.AddTransition("A", "B", ["On"]);
+        c.AddTransition("B", "A", ["On"]); // meant to be "!On"
+        var (_, host, _, _) = Anim.Start(c);
+        var e = Assert.Throws<CallbackException>(() => host.Frame());
+        Assert.Contains("8 transitions in one frame without playing", e.Message);
+        Assert.Contains("\"spin\"", e.Message);
+    }
+
+    [Fact]
+    public void A_long_step_through_many_short_clips_plays_them_all_without_complaint()
+    {
+        var c = new AnimatorController("blink");
+        c.AddState("Open", Anim.Empty("open", 0.1f));
+        c.AddState("Shut", Anim.Empty("shut", 0.1f));
+        c.AddTransition("Open", "Shut", exitTime: 1);
+        c.AddTransition("Shut", "Open", exitTime: 1);
+        var (world, _, animator, _) = Anim.Start(c);
+        world.Step(2.05f); // twenty clip ends in one step
+        Assert.Equal("Open", animator.CurrentStateName);
+        Assert.Equal(0.05f, animator.StateTime, 3);
+    }
 }

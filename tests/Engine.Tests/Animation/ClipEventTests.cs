@@ -78,9 +78,11 @@ public sealed class ClipEventTests
         c.AddState("B", Anim.MoveX("b", 1, false));
         var (world, _, animator, puppet) = Anim.Start(c);
         puppet.OnEvent = what => { if (what == "say:jump") animator.Play("B"); };
+        animator.Transform.LocalPosition = Anim.At(9);
         world.Step(0.5f);
         Assert.Equal(["say:jump@1"], puppet.Journal);
         Assert.Equal("B", animator.CurrentStateName);
+        Assert.Equal(0f, animator.X(), 3); // B's first pose is shown in the same frame
         world.Step(0.1f);
         Assert.Equal(0.1f, animator.X(), 3);
     }

@@ -83,15 +83,15 @@ public sealed class GamePlayManagerTests
     {
         var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_1", WithBlackPage = true });
         f.Start();
-        f.Settle(5);
+        Assert.True(f.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 2f));
         Assert.Equal(["GamePlay", "Loc0_1"], f.Loaded);
-        var m = GamePlayManager.Instance!;
-        Assert.NotNull(m.MyEnvironment);
         Assert.Equal(SceneEnum.GamePlay, Scenes.CurrentScene);
-        // 0.2 s after the location reported itself the page fades out.
-        f.Settle(20);
-        Assert.False(f.Page!.IsBlack);
-        Assert.False(f.Page.BlackObject!.ActiveSelf);
+        // The page stays black for the 0.2 s the location settles, then fades out.
+        f.Host.Advance(0.15f);
+        Assert.True(f.Page!.IsBlack);
+        f.Host.Advance(0.1f);
+        Assert.False(f.Page.IsBlack);
+        Assert.True(f.Host.RunUntil(() => !f.Page.BlackObject!.ActiveSelf, 1f));
     }
 
     [Fact]

@@ -164,24 +164,44 @@ public sealed class StartUpFlowTests
         var f = new GameFixture(new CoreOptions { WithBlackPage = true });
         SaveProgress(f, 0, 2);
         f.Start();
-        Assert.True(f.Page!.IsBlack);
-        Assert.True(f.Page.BlackObject!.ActiveSelf);
+        var page = f.Page!;
+        Assert.True(page.IsBlack);
+        Assert.True(page.BlackObject!.ActiveSelf);
         f.Host.Frames(3);
-        // Still black, nothing loaded: the fade-in has not ended.
+        // Still fading in: nothing is loaded yet.
         Assert.Equal(["Core"], f.Loaded);
 
+        // A second request during the fade replaces the first: only the connection scene loads.
         Scenes.Load(SceneEnum.ConnectToServer, true);
-        f.Page.OnAnimationShowEnd();
-        f.Host.Frame();
-        Assert.Equal(["ConnectToServer"], f.Loaded);
-
-        // The scene reveals itself: the page fades out and goes away at the end of the fade.
-        Assert.False(f.Page.IsBlack);
         var revealed = new List<SceneEnum>();
         Scenes.OnLoadSceneEvent += revealed.Add;
-        f.Page.OnAnimationHideEnd();
-        Assert.False(f.Page.BlackObject.ActiveSelf);
+        Assert.True(f.Host.RunUntil(() => f.Loaded.Length > 0 && f.Loaded[0] != "Core", 1f));
+        Assert.Equal(["ConnectToServer"], f.Loaded);
+
+        // The scene reveals itself: the page fades out and switches its overlay off at the end.
+        Assert.False(page.IsBlack);
+        Assert.True(page.BlackObject.ActiveSelf);
+        Assert.Empty(revealed);
+        Assert.True(f.Host.RunUntil(() => !page.BlackObject.ActiveSelf, 1f));
         Assert.Equal([SceneEnum.ConnectToServer], revealed);
+        f.Settle();
+        Assert.Equal(["ConnectToServer"], f.Loaded);
+    }
+
+    [Fact]
+    public void A_load_asked_for_while_the_page_is_already_black_is_not_lost()
+    {
+        var f = new GameFixture(new CoreOptions { WithBlackPage = true, IsTestLoadScene = true, DefualtMapName = "NoSuchPlace" });
+        f.Start();
+        f.Settle();
+        // The gameplay scene could not load its location, so it never revealed itself: the page stays black.
+        Assert.Equal(["GamePlay"], f.Loaded);
+        Assert.True(f.Page!.IsBlack);
+
+        Scenes.Load(SceneEnum.Menu, true);
+        f.Settle();
+        Assert.Equal(["Menu"], f.Loaded);
+        Assert.False(f.Page.IsBlack);
     }
 
     [Fact]
@@ -193,9 +213,11 @@ public sealed class StartUpFlowTests
         MusicManager.PlayMusic(MusicManager.MusicTypes.None);
         Assert.True(MusicManager.Instance!.IsPlaying);
 
+        var page = f.Page!;
+        Assert.False(page.IsBlack);
         Scenes.Load(SceneEnum.Menu, true);
         Assert.False(MusicManager.Instance.IsPlaying);
-        Assert.True(f.Page!.IsBlack);
+        Assert.True(page.IsBlack);
         Assert.Equal(["GamePlay", "Loc0_0"], f.Loaded);
     }
 

@@ -46,6 +46,8 @@ public sealed class GameFixture
         World.Log.AddSink(Log);
         World.Services.Set<DataTools.IPreferenceStore>(Prefs);
         World.Scenes.Source = Scenes;
+        // Animation clips and controllers come from the game's content folder.
+        World.Assets.Root = RealContent.FindContent();
         Host = new HeadlessHost(World);
         Scenes.Add("Core", BuildCore);
         Scenes.Add("Menu", b => Controller<MenuScene>(b, SceneEnum.Menu));
@@ -76,23 +78,8 @@ public sealed class GameFixture
         Host.Frame();
     }
 
-    /// <summary>Runs frames, ending any fade the page is in as its animation would, until nothing is pending.</summary>
-    public void Settle(int frames = 30)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            if (Page is { } page) FinishFades(page);
-            Host.Frame();
-        }
-    }
-
-    private readonly HashSet<BlackPage> fadingIn = new();
-
-    private void FinishFades(BlackPage page)
-    {
-        if (page.IsBlack && fadingIn.Add(page)) page.OnAnimationShowEnd();
-        else if (!page.IsBlack && fadingIn.Remove(page)) page.OnAnimationHideEnd();
-    }
+    /// <summary>Runs frames long enough for fades and the location's settling delay to finish.</summary>
+    public void Settle(int frames = 90) => Host.Frames(frames);
 
     private void BuildCore(SceneBuilder b)
     {
@@ -120,9 +107,15 @@ public sealed class GameFixture
         }
         if (Options.WithBlackPage)
         {
+            // Built as the core scene builds it: the page, its animated child and the black overlay under that.
             var pageObj = SceneBuilder.Child(root, "BlackPage");
             var page = pageObj.AddBehaviour<BlackPage>();
-            page.BlackObject = SceneBuilder.Child(pageObj, "Black");
+            var fade = SceneBuilder.Child(pageObj, "Fade");
+            page.MyAnimator = fade.AddBehaviour<Engine.Animation.Animator>();
+            page.MyAnimator.Controller = b.World.Assets.Load<Engine.Animation.AnimatorController>("animations/blackpage/controller");
+            fade.AddBehaviour<BlackPageAnimatorHandler>().BlackParent = page;
+            page.BlackObject = SceneBuilder.Child(fade, "Black");
+            page.BlackObject.AddBehaviour<Engine.Rendering.ShapeRenderer>();
             page.BlackObject.SetActive(false);
             core.BlackPageRefrence = page;
         }

@@ -1,0 +1,59 @@
+using Game.Flow;
+using Game.Tests.Support;
+
+namespace Game.Tests.Flow;
+
+/// <summary>The shipped scenes, fade animation included, walked from the core scene as the program starts.</summary>
+public sealed class RealContentFlowTests
+{
+    [Fact]
+    public void A_new_player_fades_from_the_core_scene_into_the_first_location()
+    {
+        var game = new RealContent();
+        game.World.Scenes.LoadNow("Core");
+        game.Host.Frame();
+        var page = Core.Instance!.BlackPageRefrence!;
+        Assert.True(page.IsBlack);
+        Assert.True(page.BlackObject!.ActiveSelf);
+
+        // Nothing loads until the fade-in has ended.
+        game.Host.Advance(0.2f);
+        Assert.Equal(["Core"], game.Loaded);
+
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("FirstStreet"), 1f));
+        // The gameplay scene stays black until its location is ready, then the page fades out and switches off.
+        Assert.True(page.IsBlack);
+        Assert.True(game.Host.RunUntil(() => !page.BlackObject.ActiveSelf, 2f));
+        Assert.False(page.IsBlack);
+        Assert.Equal(SceneEnum.GamePlay, Scenes.CurrentScene);
+        Assert.Equal(CharacterState.Free, GamePlayManager.Instance!.CurrentChracterState);
+        Assert.Equal(Game.Flow.GameState.MainGame, GamePlayManager.Instance.CurrentGameState);
+        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("Not found character", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_returning_player_goes_to_the_menu()
+    {
+        var game = new RealContent();
+        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 2f));
+        var page = Core.Instance!.BlackPageRefrence!;
+        Assert.True(game.Host.RunUntil(() => !page.BlackObject!.ActiveSelf, 2f));
+        Assert.Equal(SceneEnum.Menu, Scenes.CurrentScene);
+    }
+
+    [Fact]
+    public void Every_scene_of_the_content_loads()
+    {
+        var game = new RealContent();
+        foreach (var name in game.Loader.SceneNames)
+        {
+            if (name == "Demo") continue;
+            game.World.Scenes.LoadNow(name);
+            Assert.True(game.World.Scenes.IsLoaded(name), name);
+        }
+        Assert.Empty(game.Log.Errors);
+    }
+}
