@@ -79,11 +79,6 @@ public sealed class GamePlayManager : SceneController
             World.Log.Error("The gameplay scene has no location to load (MainManager.CurrentMapName is empty).");
             return;
         }
-        if (World.Scenes.Source is { } source && !source.Exists(map))
-        {
-            World.Log.Error("The location scene '" + map + "' does not exist.");
-            return;
-        }
         Scenes.LoadMap(map);
     }
 

@@ -30,5 +30,6 @@ internal static class GameStatics
         Menus.PlatformTargetManager.Reset();
         Input.InputManager.Reset();
         Input.InputController.Reset();
+        SkipTimerSys.Reset();
     }
 }

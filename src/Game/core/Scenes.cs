@@ -87,11 +87,14 @@ public static class Scenes
         RaiseLoadSceneEvent();
     }
 
-    public static void LoadAdditive(string name) => RequireWorld().Scenes.Load(name, LoadMode.Additive);
+    public static void LoadAdditive(string name) => LoadOnTop(name);
 
-    public static void LoadMap(string mapName) => RequireWorld().Scenes.Load(mapName, LoadMode.Additive);
+    public static void LoadMap(string mapName) => LoadOnTop(mapName);
 
-    public static void LoadLevel(string levelName) => RequireWorld().Scenes.Load(levelName, LoadMode.Additive);
+    public static void LoadLevel(string levelName) => LoadOnTop(levelName);
+
+    /// <summary>Whether the content has a scene of that name.</summary>
+    public static bool Exists(string name) => world?.Scenes.Source?.Exists(name) ?? false;
 
     /// <summary>Kept for content that still names it; rooms are not loaded by index.</summary>
     public static void LoadRoom(int index) { }
@@ -111,6 +114,17 @@ public static class Scenes
     }
 
     private static void RaiseLoadSceneEvent() => OnLoadSceneEvent?.Invoke(CurrentScene);
+
+    private static void LoadOnTop(string name)
+    {
+        var w = RequireWorld();
+        if (!Exists(name))
+        {
+            w.Log.Error("There is no scene named '" + name + "' to load on top of the others.");
+            return;
+        }
+        w.Scenes.Load(name, LoadMode.Additive);
+    }
 
     private static void LoadNow(SceneEnum scene) => RequireWorld().Scenes.Load(GetSceneName(scene), LoadMode.Single);
 

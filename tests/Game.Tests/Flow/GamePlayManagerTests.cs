@@ -102,6 +102,7 @@ public sealed class GamePlayManagerTests
         f.Settle();
         Assert.Equal(["GamePlay"], f.Loaded);
         Assert.Contains(f.Log.Errors, e => e.Contains("NoSuchPlace"));
+        Assert.Equal(CharacterState.Free, GamePlayManager.Instance!.CurrentChracterState);
     }
 
     private static ActiveZone Zone(GameFixture f, string name, float x, bool forceWalk = false)

@@ -82,3 +82,64 @@ public sealed class PauseSystemTests
         Assert.Equal(["Menu"], f.Loaded);
     }
 }
+
+public sealed class DevelopmentKeyTests
+{
+    [Fact]
+    public void A_copies_the_event_list_for_inspection_and_only_on_desktop()
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        var events = GameEvents.EventManager.Instance!;
+        events.AddEvent("Met_Barber");
+
+        f.Host.PressKey(Key.A);
+        Assert.Empty(events.ShowEvents);
+
+        DevelopmentKeys.Enabled = true;
+        f.Host.PressKey(Key.A);
+        Assert.Equal(["Met_Barber"], events.ShowEvents);
+        Assert.NotSame(events.Events, events.ShowEvents);
+    }
+
+    [Fact]
+    public void Space_asks_for_the_trash_minigame_and_a_missing_scene_is_reported_without_freezing()
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        f.World.CreateObject("Additive").AddBehaviour<Additive.AdditiveSystem>();
+        DevelopmentKeys.Enabled = true;
+        f.Host.PressKey(Key.Space);
+        Assert.Contains(f.Log.Errors, e => e.Contains("Minigame_Trash01"));
+        Assert.Equal(CharacterState.Free, GamePlayManager.Instance!.CurrentChracterState);
+
+        f.Scenes.Add("Minigame_Trash01", b => b.Root("Trash"));
+        f.Host.PressKey(Key.Space);
+        f.Host.Frame();
+        Assert.Contains("Minigame_Trash01", f.Loaded);
+        Assert.Equal(GameState.AdditiveScenes, GamePlayManager.Instance.CurrentGameState);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit6, 0, 2, "0:3")]
+    [InlineData(Key.Digit4, 0, 2, "0:1")]
+    [InlineData(Key.Digit4, 1, 0, "0:4")]
+    [InlineData(Key.Digit5, 1, 3, "0:0")]
+    public void The_digit_keys_jump_between_checkpoints(Key key, int episode, int checkPoint, string entered)
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        Game.Story.CheckPointSystem.CurrentEpisode = episode;
+        Game.Story.CheckPointSystem.CurrentCheckPoint = checkPoint;
+        DevelopmentKeys.Enabled = true;
+        f.Log.Clear();
+        f.Host.PressKey(key);
+        f.Settle();
+        Assert.Contains(entered, f.Log.Lines);
+        var parts = entered.Split(':');
+        Assert.Equal(["GamePlay", $"Loc{parts[0]}_{parts[1]}"], f.Loaded);
+    }
+}

@@ -57,3 +57,57 @@ public sealed class RealContentFlowTests
         Assert.Empty(game.Log.Errors);
     }
 }
+
+/// <summary>The pause interface of the shipped gameplay scene, pressed through the input router.</summary>
+public sealed class RealContentPauseTests
+{
+    // The pause button sits at (8.9, 4.7) from the interface camera; the resume button at (0, 0.35).
+    private const float PauseX = 1233, PauseY = 47, ResumeX = 640, ResumeY = 337;
+
+    private static (RealContent Game, PauseSystem Pause, GamePlayManager Manager) Play()
+    {
+        var game = new RealContent();
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
+        game.Host.Advance(1f);
+        return (game, game.World.FindBehaviour<PauseSystem>()!, GamePlayManager.Instance!);
+    }
+
+    [Fact]
+    public void Clicking_pause_shows_the_page_and_the_tap_under_it_does_not_reach_play()
+    {
+        var (game, pause, manager) = Play();
+        var taps = 0;
+        manager.OnTap_Free += _ => taps++;
+
+        game.Host.Tap(PauseX, PauseY);
+        game.Host.Frames(2);
+
+        Assert.True(pause.IsPaused);
+        Assert.True(manager.IsPause);
+        Assert.True(pause.PausePageObject!.ActiveInHierarchy);
+        Assert.False(pause.PauseButtonObject!.ActiveSelf);
+        Assert.Equal(0, taps);
+
+        game.Host.Tap(ResumeX, ResumeY);
+        game.Host.Frames(2);
+        Assert.False(pause.IsPaused);
+        Assert.False(pause.PausePageObject.ActiveSelf);
+        game.Host.Advance(0.3f);
+        Assert.False(manager.IsPause);
+
+        game.Host.Tap(300, 400);
+        game.Host.Frames(2);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_in_the_desktop_build()
+    {
+        var (game, pause, manager) = Play();
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(pause.IsPaused);
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(pause.IsPaused);
+    }
+}

@@ -28,6 +28,12 @@ public sealed class AdditiveSystem : Behaviour
     public void Show(string sceneName)
     {
         if (IsShowing) return;
+        if (!Scenes.Exists(sceneName))
+        {
+            // A missing scene would leave the character frozen with nothing to close.
+            World.Log.Error("There is no additive scene named '" + sceneName + "'.");
+            return;
+        }
         IsShowing = true;
         GamePlayManager.Instance?.OnPlayAdditiveScene();
         Scenes.LoadAdditive(sceneName);
