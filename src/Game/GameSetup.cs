@@ -16,5 +16,6 @@ public static class GameSetup
         if (world.Services.TryGet<DataTools.IPreferenceStore>() is null)
             world.Services.Set<DataTools.IPreferenceStore>(new DataTools.InMemoryPreferenceStore());
         GameStateReport.Register(world);
+        Characters.CharacterStateReport.Register(world);
     }
 }

@@ -14,6 +14,7 @@ public sealed class CameraManager : Behaviour
     public float MaxZoom;
     public Transform? Target { get; private set; }
     public ZoomType CurrentZoomType;
+    public float profileCurrentOrderSpeed = 1f;
     public bool IsFaceMode { get; private set; }
     public bool IsOn { get; private set; } = true;
 

@@ -114,7 +114,7 @@ public sealed class GamePlayManager : SceneController
                 cam.Down = new Vector2(env.CameraDown.X, env.CameraDown.Y);
                 cam.Up = new Vector2(env.CameraUp.X, env.CameraUp.Y);
                 cam.MaxZoom = (cam.Up.Y - cam.Down.Y) * 0.5f;
-                if (MyChracterController is { } character) cam.SetTarget(character.GetCameraTarget(), true);
+                if (MyChracterController is { } character) cam.SetTarget(character.CameraTarget ?? character.Transform, true);
                 cam.Set_LockOnTargetMode(checkPoint?.ZoomType ?? CameraManager.ZoomType.Normal, true);
             }
             CurrentChracterState = CharacterState.Free;
@@ -147,8 +147,8 @@ public sealed class GamePlayManager : SceneController
         MyChracterController.CurrentPath = env.LevelPath;
         MyChracterController.Init(GetSpawnPos());
         if (PlatformTargetManager.Instance is { CurrentStore: PlatformTargetManager.Store.CafeBazaar })
-            MyChracterController.SetCensored(true);
-        MyChracterController.SetForward(GetDirection());
+            MyChracterController.MyAnimator?.SetCensored(true);
+        MyChracterController.SetDirection(GetDirection());
     }
 
     private void OnOpeningConversationEnd(bool finished)
@@ -445,7 +445,7 @@ public sealed class GamePlayManager : SceneController
     public void CharacterLookAtPoint(Vector3 pos)
     {
         if (MyChracterController is not { } character) return;
-        character.SetForward(character.Transform.Position.X < pos.X);
+        character.MyAnimator?.SetForward(character.Transform.Position.X < pos.X);
     }
 
     public void PlayerSitDown() => MyChracterController?.Sit();

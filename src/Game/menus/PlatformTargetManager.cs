@@ -2,12 +2,26 @@ using Engine.Objects;
 
 namespace Game.Menus;
 
-/// <summary>Stand-in for the build's platform and store until it lands. Replace wholesale.</summary>
+/// <summary>
+/// Which platform and store this build serves and whether it runs without the backend. Set per build in the core
+/// scene; other parts read it to pick variants (censored art, menu buttons, store links, the connection step).
+/// </summary>
 public sealed class PlatformTargetManager : Behaviour
 {
-    public enum PlatformType { PC = 0, Android = 1, IOS = 2 }
+    public enum PlatformType
+    {
+        PC = 0,
+        Android = 1,
+        IOS = 2,
+    }
 
-    public enum Store { AppStore = 0, GooglePlay = 1, CafeBazaar = 2, BulgarianPublisher = 3 }
+    public enum Store
+    {
+        AppStore = 0,
+        GooglePlay = 1,
+        CafeBazaar = 2,
+        BulgarianPublisher = 3,
+    }
 
     private static PlatformTargetManager? _refrence;
 
@@ -17,7 +31,15 @@ public sealed class PlatformTargetManager : Behaviour
     public Store CurrentStore;
     public bool IsOfflineGame;
 
+    /// <summary>The store asks for the censored variants of characters and censor-switch objects.</summary>
+    public static bool IsCensoredBuild => _refrence is { CurrentStore: Store.CafeBazaar };
+
     protected override void OnCreated() => _refrence = this;
+
+    protected override void OnDestroyed()
+    {
+        if (_refrence == this) _refrence = null;
+    }
 
     internal static void Reset() => _refrence = null;
 }

@@ -98,5 +98,14 @@ public sealed class CheckPointSystem : Behaviour
         MainManager.Instance?.LoadMap(checkPoints[checkPointIndex].SceneName, true, fromMenu);
     }
 
+    /// <summary>
+    /// Advances the progress to the next checkpoint and saves it. The checkpoint system proper (its own issue)
+    /// builds this; until then a hotspot that asks for it only reports that nothing was saved.
+    /// </summary>
+    public void ReachCheckPoint(bool loadNextCheckpoint)
+    {
+        World.Log.Error("ReachCheckPoint: checkpoint progress is not built yet; nothing was advanced or saved.");
+    }
+
     internal static void Reset() => _refrence = null;
 }

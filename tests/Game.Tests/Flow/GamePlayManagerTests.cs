@@ -17,6 +17,10 @@ public sealed class GamePlayManagerTests
         if (withCharacter)
         {
             var character = f.World.CreateObject("Character").AddBehaviour<ChracterMovement>();
+            var path = f.World.CreateObject("Path").AddBehaviour<PathSystem>();
+            path.PathNodes = [new Vector3(-10, 0, 0), new Vector3(10, 0, 0)];
+            path.MovesType = [PathSystem.MoveType.Walk];
+            character.CurrentPath = path;
             m.MyChracterController = character;
         }
         return (f, m);
@@ -103,7 +107,9 @@ public sealed class GamePlayManagerTests
 
     private static ActiveZone Zone(GameFixture f, string name, float x, bool forceWalk = false)
     {
-        var zone = f.World.CreateObject(name).AddBehaviour<ActiveZone>();
+        var zoneObject = f.World.CreateObject(name);
+        zoneObject.AddBehaviour<Engine.Physics.BoxCollider2D>();
+        var zone = zoneObject.AddBehaviour<ActiveZone>();
         zone.Transform.Position = new Vector3(x, 0, 0);
         zone.ForceToWalkNear = forceWalk;
         GamePlayManager.Instance!.MyEnvironment!.ActiveZones.Add(zone);
@@ -211,7 +217,7 @@ public sealed class GamePlayManagerTests
         m.OnTapInGame(new Vector3(6, 0, 0));
         Assert.False(far.IsSelected);
 
-        m.MyChracterController!.ArriveAtPos();
+        f.Host.Advance(3f); // 5 units at the default 2 units a second
 
         Assert.False(m.PlayerGoingToPos);
         Assert.True(far.IsSelected);

@@ -21,7 +21,7 @@ public sealed class RealContentFlowTests
         Assert.Equal(["Core"], game.Loaded);
 
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
-        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("FirstStreet"), 1f));
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Street"), 1f));
         // The gameplay scene stays black until its location is ready, then the page fades out and switches off.
         Assert.True(page.IsBlack);
         Assert.True(game.Host.RunUntil(() => !page.BlackObject.ActiveSelf, 2f));

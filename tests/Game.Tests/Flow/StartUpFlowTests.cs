@@ -227,8 +227,13 @@ public sealed class StartUpFlowTests
         var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
         f.Start();
         var main = MainManager.Instance!;
-        var blocker = f.World.CreateObject("Blocker").AddBehaviour<PathBlocker>();
-        var other = f.World.CreateObject("Other").AddBehaviour<PathBlocker>();
+        // Switched off, so they do not register themselves when added.
+        var blockerObject = f.World.CreateObject("Blocker");
+        blockerObject.SetActive(false);
+        var blocker = blockerObject.AddBehaviour<PathBlocker>();
+        var otherObject = f.World.CreateObject("Other");
+        otherObject.SetActive(false);
+        var other = otherObject.AddBehaviour<PathBlocker>();
         var updates = new List<PathBlocker[]>();
         main.OnPathBlockerUpdated += updates.Add;
 
