@@ -77,6 +77,25 @@ public sealed class RealContentFlowTests
     }
 
     [Fact]
+    public void An_online_build_without_a_service_shows_the_connection_scene_and_playing_offline_goes_on()
+    {
+        var game = new RealContent();
+        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
+        game.World.Scenes.LoadNow("Core");
+        Game.Menus.PlatformTargetManager.Instance!.IsOfflineGame = false;
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("ConnectToServer"), 2f));
+        var page = Core.Instance!.BlackPageRefrence!;
+        // The scene reveals itself; the login fails (no service is configured) and the failure panel shows.
+        Assert.True(game.Host.RunUntil(() => !page.BlackObject!.ActiveSelf, 2f));
+        var connection = game.World.FindBehaviour<Game.Story.Cloud.ConnectToServerScene>()!;
+        Assert.True(game.Host.RunUntil(() => connection.FailedObj!.ActiveSelf, 2f));
+
+        connection.OnOfflineClick();
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 2f));
+        Assert.Equal((0, 1), (Game.Story.CheckPointSystem.CurrentEpisode, Game.Story.CheckPointSystem.CurrentCheckPoint));
+    }
+
+    [Fact]
     public void Every_scene_of_the_content_loads()
     {
         var game = new RealContent();
