@@ -12,7 +12,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Draws what the loaded scenes hold. Cameras that draw into render targets go first, then the screen cameras,
 /// each in order of depth (lowest first), each into its viewport: its background, then its renderers back to front
-/// (see <see cref="DrawList"/>), then its full-screen effects. Steady frames allocate nothing.
+/// (see <see cref="DrawList"/>), then its full-screen effects. The UI canvases go over all of it. Steady frames
+/// allocate nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly FontCache fonts;
     private readonly ShaderCache shaders;
+    private readonly UiPainter ui;
     private readonly DrawList drawList = new();
     private readonly List<Camera> cameras = new();
     private readonly List<IOverlayPainter> overlays = new();
@@ -38,6 +40,9 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureCache(log);
         fonts = new FontCache(log, defaultFontPath);
         shaders = new ShaderCache(world.Assets, log, textures);
+        ui = new UiPainter(world, textures, fonts);
+        // The UI lays text out with the fonts it will be drawn in.
+        world.Services.Set<Engine.UI.ITextMeasurer>(new FontTextMeasurer(fonts));
     }
 
     /// <summary>Painters that draw over the cameras' pictures (the UI canvas, diagnostics), in the order added.</summary>
@@ -53,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(RlColor.Black);
         foreach (var c in cameras)
             if (c.Target is null) DrawCamera(c);
+        ui.Paint();
         foreach (var o in overlays) o.Paint(this);
         Raylib.EndDrawing();
     }
@@ -332,6 +338,26 @@ public sealed class SceneRenderer : IDisposable
         }
         if (!layout.Matches(r, r.TextVersion, font, wrap)) layout.Build(r, r.TextVersion, font, wrap, r.CodePoints, 0f);
         return layout;
+    }
+
+    /// <summary>A run of code points from its top-left corner, left to right, glyph by glyph.</summary>
+    internal static void DrawRun(LoadedFont font, ReadOnlySpan<int> codePoints, float x, float top, float pixelHeight, RlColor colour)
+    {
+        var scale = pixelHeight / font.BaseSize;
+        var pad = font.Padding;
+        var texture = font.Font.Texture;
+        foreach (var cp in codePoints)
+        {
+            var g = font.GlyphOf(cp);
+            if (cp != ' ' && cp != '\t')
+            {
+                var rec = font.Recs[g];
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(x + (font.OffsetX[g] - pad) * scale, top + (font.OffsetY[g] - pad) * scale, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, colour);
+            }
+            x += font.Advance[g] * scale;
+        }
     }
 
     /// <summary>

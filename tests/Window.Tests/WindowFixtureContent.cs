@@ -14,6 +14,7 @@ public static class WindowFixtureContent
     public const int Height = 360;
     public const string MainScene = "WindowTest";
     public const string OverlayScene = "WindowOverlay";
+    public const string UiScene = "WindowUi";
 
     public static string Create()
     {
@@ -60,6 +61,7 @@ public static class WindowFixtureContent
         File.WriteAllText(Path.Combine(root, "targets/Picture.json"), """{ "type": "RenderTarget", "Width": 128, "Height": 128 }""");
         File.WriteAllText(Path.Combine(root, "scenes", MainScene + ".json"), MainSceneJson);
         File.WriteAllText(Path.Combine(root, "scenes", OverlayScene + ".json"), OverlaySceneJson);
+        File.WriteAllText(Path.Combine(root, "scenes", UiScene + ".json"), UiSceneJson);
         return root;
     }
 
@@ -132,6 +134,28 @@ public static class WindowFixtureContent
           { "name": "Two Effects Camera", "position": [300, 0, -10], "behaviours": [
             { "type": "Camera", "OrthographicSize": 0.18, "Depth": 3, "Viewport": [0, 0.9, 0.1, 0.1], "Background": "#00FF00", "CullingMask": 32 },
             { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" }, { "asset": "materials/NoBlue" } ] } ] }
+        ] }
+        """;
+
+    // A canvas at 640x360 (scale 1 in the test window), in the free band between the top rows: screen y 116 to 146.
+    // Canvas y grows up from the bottom, so a box from screen y 116 to 146 sits at canvas y 214 to 244.
+    private const string UiSceneJson = """
+        { "objects": [
+          { "name": "Canvas", "behaviours": [ { "type": "Canvas", "ReferenceResolution": [640, 360] } ], "children": [
+            { "name": "Box", "position": [120, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiImage", "Color": "#0000FF" } ] },
+            { "name": "Label", "position": [200, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiText", "Text": "UI", "FontSize": 24, "Alignment": "MiddleCenter", "Font": "Vazirmatn-Regular.ttf" } ] },
+            { "name": "DisabledButton", "position": [280, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiImage" },
+              { "type": "UiButton", "Interactable": false } ] },
+            { "name": "HalfFill", "position": [360, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiImage", "Sprite": "sprites/white.png", "FillMethod": "Horizontal", "FillAmount": 0.5 } ] }
+          ] }
         ] }
         """;
 }
