@@ -54,6 +54,47 @@ public sealed class PlayWorld
         return blocker;
     }
 
+    /// <summary>The clips every character provides: 0-3 by index, the others by name (seconds until each counts as ended).</summary>
+    public static readonly (string Name, float Time, bool Loop)[] Clips =
+    [
+        ("Idle", 0f, true), ("Walk", 0f, true), ("WalkStop", 0.3f, false), ("Turn", 0.1f, false),
+        ("BackSit", 0f, true), ("SitToIstadan", 0.8f, false), ("BackIdle", 2f, true), ("Item_Up", 1.2f, false),
+    ];
+
+    /// <summary>A character as a template would make it: movement, animator with one object per clip, placed on <paramref name="path"/>.</summary>
+    public ChracterMovement Character(PathSystem? path, float x = 0f, float walkSpeed = 2f, float stepLength = 0.5f, Engine.Skeletal.SkeletonData? skeleton = null)
+    {
+        var root = World.CreateDormant("Character");
+        var body = World.CreateDormant("Body");
+        body.Transform.SetParent(root.Transform, keepWorldPosition: false);
+        var animator = root.AddBehaviour<CharacterAnimator>();
+        animator.MyTransform = body.Transform;
+        var clips = new List<CharacterAnimator.AnimClass>();
+        foreach (var (name, time, loop) in Clips)
+        {
+            var clipObject = World.CreateDormant(name);
+            clipObject.Transform.SetParent(body.Transform, keepWorldPosition: false);
+            Engine.Skeletal.SkeletonAnimation? skeletonAnimation = null;
+            if (skeleton is not null)
+            {
+                skeletonAnimation = clipObject.AddBehaviour<Engine.Skeletal.SkeletonAnimation>();
+                skeletonAnimation.Skeleton = skeleton;
+            }
+            clips.Add(new CharacterAnimator.AnimClass { Name = name, Loop = loop, SkeletonAnimName = name.ToLowerInvariant(), ClipObject = clipObject, Skeletion = skeletonAnimation, AnimTime = time });
+        }
+        animator.Animations = clips.ToArray();
+        var movement = root.AddBehaviour<ChracterMovement>();
+        movement.MyAnimator = animator;
+        movement.MyTransform = root.Transform;
+        movement.WalkSpeed = walkSpeed;
+        movement.StepLength = stepLength;
+        movement.SecondShowWalkIdle = 0.3f;
+        World.Place(root, World.Scenes.ActiveScene);
+        movement.CurrentPath = path;
+        movement.Init(new Vector3(x, 0, 0));
+        return movement;
+    }
+
     /// <summary>Log lines since the last call, for checking what one operation logged.</summary>
     public List<string> TakeLog()
     {
