@@ -24,6 +24,7 @@ static (double Ms, double Bytes) MeasurePlay(string content, int frames, float? 
 {
     var world = new World();
     var types = new TypeRegistry();
+    world.Services.Set<Engine.Storage.IPreferences>(new Engine.Storage.MemoryPreferences());
     Game.GameSetup.Configure(world, types, Path.GetTempPath());
     _ = new ContentLoader(world, types, content);
     var host = new HeadlessHost(world);

@@ -63,9 +63,9 @@ public sealed class RealContentFlowTests
     [Fact]
     public void A_first_run_with_language_choice_waits_for_the_player_in_the_language_scene()
     {
-        var game = new RealContent();
+        var game = new RealContent(languageChosen: false);
         game.World.Scenes.LoadNow("Core");
-        Game.Dialogue.LanguageHandler.Instance!.CanSelectLanguage = true;
+        Assert.True(Game.Dialogue.LanguageHandler.Instance!.CanSelectLanguage);
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("SelectLanguage"), 2f));
         game.Host.Advance(2f);
         Assert.Equal(["SelectLanguage"], game.Loaded);
