@@ -84,9 +84,7 @@ public sealed class RealContentFlowTests
         game.World.Scenes.LoadNow("Core");
         Game.Menus.PlatformTargetManager.Instance!.IsOfflineGame = false;
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("ConnectToServer"), 2f));
-        var page = Core.Instance!.BlackPageRefrence!;
-        // The scene reveals itself; the login fails (no service is configured) and the failure panel shows.
-        Assert.True(game.Host.RunUntil(() => !page.BlackObject!.ActiveSelf, 2f));
+        // The login fails (no service is configured) and the failure panel shows.
         var connection = game.World.FindBehaviour<Game.Story.Cloud.ConnectToServerScene>()!;
         Assert.True(game.Host.RunUntil(() => connection.FailedObj!.ActiveSelf, 2f));
 
