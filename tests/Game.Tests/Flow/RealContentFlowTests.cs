@@ -53,7 +53,7 @@ public sealed class RealContentFlowTests
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 2f));
         game.Host.Advance(1f);
 
-        game.Host.Tap(640, 420);
+        game.Host.Tap(640, 413);
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 2f));
         Assert.Equal(1, Game.Story.CheckPointSystem.CurrentCheckPoint);
@@ -70,7 +70,7 @@ public sealed class RealContentFlowTests
         game.Host.Advance(2f);
         Assert.Equal(["SelectLanguage"], game.Loaded);
 
-        game.Host.Tap(793, 380);
+        game.Host.Tap(793, 373);
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
         // The choice is stored, unprefixed, so the next run skips the scene.
         Assert.Equal((int)Game.Dialogue.LanguageHandler.Language.English, game.Prefs.GetInt("Languege", -1));
@@ -110,8 +110,8 @@ public sealed class RealContentFlowTests
 /// <summary>The pause interface of the shipped gameplay scene, pressed through the input router.</summary>
 public sealed class RealContentPauseTests
 {
-    // The pause button sits at (8.9, 4.7) from the interface camera; the resume button at (0, 0.35).
-    private const float PauseX = 1233, PauseY = 47, ResumeX = 640, ResumeY = 337;
+    // Screen points (1280 x 720) of the interface drawn from its 1920 x 1080 canvas.
+    private const float PauseX = 1220, PauseY = 60, ResumeX = 640, ResumeY = 333;
 
     private static (RealContent Game, PauseSystem Pause, GamePlayManager Manager) Play()
     {
