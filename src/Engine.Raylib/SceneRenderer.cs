@@ -95,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         var y = (int)MathF.Round(rect.Y);
         var w = (int)MathF.Round(rect.Width);
         var h = (int)MathF.Round(rect.Height);
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0 || !(camera.OrthographicSize > 0)) return;
         var ppu = h / (2f * camera.OrthographicSize);
         var pos = camera.Transform.Position;
         RenderTexture2D? target = camera.Target is { } t ? textures.Target(t) : null;
@@ -329,11 +329,11 @@ public sealed class SceneRenderer : IDisposable
         DrawLayout(layout, font, r.CodePoints, at.X, at.Y - block / 2, pixelHeight, lineStep, r.Alignment, r.Color.ToRaylib());
     }
 
-    private static TextLayout LayoutOf(TextRenderer r, LoadedFont font, float wrap)
+    private static WorldTextLayout LayoutOf(TextRenderer r, LoadedFont font, float wrap)
     {
-        if (r.DeviceCache is not TextLayout layout || !ReferenceEquals(layout.Owner, r))
+        if (r.DeviceCache is not WorldTextLayout layout || !ReferenceEquals(layout.Owner, r))
         {
-            layout = new TextLayout();
+            layout = new WorldTextLayout();
             r.DeviceCache = layout;
         }
         if (!layout.Matches(r, r.TextVersion, font, wrap)) layout.Build(r, r.TextVersion, font, wrap, r.CodePoints, 0f);
@@ -360,17 +360,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// Draws laid-out text with its block's top at <paramref name="top"/>; <paramref name="anchorX"/> is where lines
-    /// start, centre or end by <paramref name="alignment"/>. Used for world text and the UI alike.
-    /// </summary>
-    internal static void DrawLayout(TextLayout layout, LoadedFont font, ReadOnlySpan<int> codePoints, float anchorX, float top,
+    /// <summary>Draws laid-out text with its block's top at <paramref name="top"/>; <paramref name="anchorX"/> is where lines start, centre or end.</summary>
+    private static void DrawLayout(WorldTextLayout layout, LoadedFont font, ReadOnlySpan<int> codePoints, float anchorX, float top,
         float pixelHeight, float lineStep, TextAlignment alignment, RlColor colour)
     {
         var scale = pixelHeight / font.BaseSize;
-        var pad = font.Padding;
-        var texture = font.Font.Texture;
-        var glyphs = layout.Glyphs;
         var y = top;
         foreach (var line in layout.Lines)
         {
@@ -381,20 +375,7 @@ public sealed class SceneRenderer : IDisposable
                 TextAlignment.Right => anchorX - width,
                 _ => anchorX,
             };
-            for (var i = line.Start; i < line.Start + line.Length; i++)
-            {
-                var g = glyphs[i];
-                var cp = codePoints[i];
-                if (cp != ' ' && cp != '\t')
-                {
-                    var rec = font.Recs[g];
-                    var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                    var dst = new Rectangle(x + (font.OffsetX[g] - pad) * scale, y + (font.OffsetY[g] - pad) * scale,
-                        src.Width * scale, src.Height * scale);
-                    Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, colour);
-                }
-                x += font.Advance[g] * scale;
-            }
+            DrawRun(font, codePoints.Slice(line.Start, line.Length), x, y, pixelHeight, colour);
             y += lineStep;
         }
     }

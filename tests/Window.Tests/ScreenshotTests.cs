@@ -60,6 +60,8 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         { "unmirrored: left half", 424, 80, 255, 0, 0 },
         { "unmirrored: right half", 456, 80, 0, 0, 255 },
         { "filled rectangle shape", 70, 280, 255, 0, 255 },
+        { "a renderer's material shades it with its floats", 405, 235, 0, 255, 255 },
+        { "the next renderer with the same shader gets its own floats", 405, 270, 128, 128, 128 },
         { "render target: the target camera's subject", 270, 280, 0, 255, 255 },
         { "render target: the target camera's background", 220, 280, 255, 255, 0 },
         { "a sprite whose shader is missing still draws plainly", 470, 280, 255, 0, 0 },

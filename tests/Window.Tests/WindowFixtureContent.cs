@@ -57,6 +57,7 @@ public static class WindowFixtureContent
             """);
         File.WriteAllText(Path.Combine(root, "materials/NoBlue.json"), """{ "type": "Material", "Shader": "shaders/Channels", "Floats": { "R": 1, "G": 1, "B": 0 } }""");
         File.WriteAllText(Path.Combine(root, "materials/Invert.json"), """{ "type": "Material", "Shader": "shaders/Invert", "Floats": { "Amount": 1 } }""");
+        File.WriteAllText(Path.Combine(root, "materials/HalfInvert.json"), """{ "type": "Material", "Shader": "shaders/Invert", "Floats": { "Amount": 0.5 } }""");
         File.WriteAllText(Path.Combine(root, "materials/Missing.json"), """{ "type": "Material", "Shader": "shaders/DoesNotExist" }""");
         File.WriteAllText(Path.Combine(root, "targets/Picture.json"), """{ "type": "RenderTarget", "Width": 128, "Height": 128 }""");
         File.WriteAllText(Path.Combine(root, "scenes", MainScene + ".json"), MainSceneJson);
@@ -114,6 +115,11 @@ public static class WindowFixtureContent
 
           { "name": "BadShader", "position": [1.5, -1], "behaviours": [
             { "type": "SpriteRenderer", "Sprite": "sprites/red.png", "Material": { "asset": "materials/Missing" } } ] },
+
+          { "name": "Inverted", "position": [0.85, -0.55], "behaviours": [
+            { "type": "ShapeRenderer", "Size": [0.3, 0.3], "Color": "#FF0000", "OrderInLayer": 50, "Material": { "asset": "materials/Invert" } } ] },
+          { "name": "HalfInverted", "position": [0.85, -0.9], "behaviours": [
+            { "type": "ShapeRenderer", "Size": [0.3, 0.3], "Color": "#FF0000", "OrderInLayer": 50, "Material": { "asset": "materials/HalfInvert" } } ] },
 
           { "name": "UnderOverlay", "position": [2.5, 1.35], "behaviours": [
             { "type": "ShapeRenderer", "Size": [0.5, 0.5], "Color": "#FF0000" } ] }
