@@ -58,13 +58,18 @@ public sealed class ZoneFixture
     public ChracterMovement Character { get; }
     public EventManager Events => EventManager.Instance!;
 
-    public ActiveZone Zone(string name, float x, params ActiveZone.EZone[] jobs)
+    public ActiveZone Zone(string name, float x, params ActiveZone.EZone[] jobs) => Zone(name, x, false, jobs);
+
+    public ActiveZone AutoZone(string name, float x, ActiveZone.EZone job) => Zone(name, x, true, [job]);
+
+    private ActiveZone Zone(string name, float x, bool auto, ActiveZone.EZone[] jobs)
     {
         var obj = F.World.CreateDormant(name);
         obj.Transform.Position = new Vector3(x, 1, 0);
         obj.AddBehaviour<BoxCollider2D>().Size = new Vector2(2, 2);
         var zone = obj.AddBehaviour<ActiveZone>();
         zone.ZoneEvents = jobs.ToList();
+        zone.AutoSelect = auto;
         F.World.Place(obj, F.World.Scenes.ActiveScene);
         Environment.ActiveZones.Add(zone);
         F.Host.Frame();
