@@ -342,6 +342,6 @@ public sealed class ChracterMovement : Behaviour
     private void StepOn(float length)
     {
         if (isWalkLerp || CurrentPath is null) return;
-        GoWalkLerp(CurrentPath.GetWalkPos(Root.Position, length).pos, NoEnd);
+        GoWalkLerp(CurrentPath.WalkStep(Root.Position, length, out _), NoEnd);
     }
 }

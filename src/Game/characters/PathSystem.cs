@@ -89,14 +89,22 @@ public sealed class PathSystem : Behaviour
     /// </summary>
     public WalkClass GetWalkPos(Vector3 pos, float stepLength)
     {
-        if (PathNodes.Count < 2) return BrokenPath(pos);
+        var end = WalkStep(pos, stepLength, out var stopped);
+        return new WalkClass { pos = end, stopMoveForEndLine = stopped };
+    }
+
+    /// <summary><see cref="GetWalkPos"/> without the result record, for the walker's every step.</summary>
+    public Vector3 WalkStep(Vector3 pos, float stepLength, out bool stopMoveForEndLine)
+    {
+        stopMoveForEndLine = false;
+        if (PathNodes.Count < 2) return BrokenPath(pos).pos;
         var cur = Math.Clamp(CurrentLineIndex, 0, PathNodes.Count - 2);
         while (true)
         {
             if (stepLength < 0 && Vectors.SamePlace(pos, PathNodes[cur]))
             {
                 Log("Go lower Line");
-                if (cur <= 0) return new WalkClass { pos = pos };
+                if (cur <= 0) return pos;
                 cur--;
                 CurrentLineIndex = cur;
                 continue;
@@ -104,7 +112,7 @@ public sealed class PathSystem : Behaviour
             if (stepLength > 0 && Vectors.SamePlace(pos, PathNodes[cur + 1]))
             {
                 Log("Go upper Line");
-                if (cur >= PathNodes.Count - 2) return new WalkClass { pos = pos };
+                if (cur >= PathNodes.Count - 2) return pos;
                 cur++;
                 CurrentLineIndex = cur;
                 continue;
@@ -120,9 +128,10 @@ public sealed class PathSystem : Behaviour
         {
             var len = Vector3.Distance(start, finish);
             var t = Vector3.Distance(pos, start) / len + stepLength / len;
-            return new WalkClass { pos = Vector3.Lerp(start, finish, Math.Clamp(t, 0f, 1f)), stopMoveForEndLine = false };
+            return Vector3.Lerp(start, finish, Math.Clamp(t, 0f, 1f));
         }
-        return new WalkClass { pos = end, stopMoveForEndLine = true };
+        stopMoveForEndLine = true;
+        return end;
     }
 
     /// <summary>The nearest point of segment <paramref name="vA"/>-<paramref name="vB"/>, projected in the x-y plane.</summary>

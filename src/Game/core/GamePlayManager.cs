@@ -340,8 +340,13 @@ public sealed class GamePlayManager : SceneController
         var zone = CurrentZone;
         if (zone is null) return;
         CharacterLookAtPoint(zone.Transform.Position);
-        inSelectCurrentZoneFreezed = true;
-        FreezeCharacter();
+        // One menu opening owes one unfreeze. A job that completes at once selects its zone again while the menu
+        // is still closing; freezing a second time then would leave the character frozen after the menu closed.
+        if (!inSelectCurrentZoneFreezed)
+        {
+            inSelectCurrentZoneFreezed = true;
+            FreezeCharacter();
+        }
         zone.IsSelected = true;
         zone.MyPointer?.SetAttentionState(true);
         UI_GameItems.Instance?.ShowItems(zone);

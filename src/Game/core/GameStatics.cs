@@ -23,6 +23,7 @@ internal static class GameStatics
         Media.SFX_ItemHandlerClick.Reset();
         Dialogue.LanguageHandler.Reset();
         Dialogue.ConversationSystem.Reset();
+        Dialogue.MultiQuestionSystem.Reset();
         Additive.AdditiveSystem.Reset();
         Players.PlayersManager.Reset();
         Interaction.UI_GameItems.Reset();

@@ -164,7 +164,8 @@ public sealed class UI_GameItems : Behaviour
 
     public void OnClickCloseShowingItems()
     {
-        if (CloseDeactivated) return;
+        // While the icons are still being created the close button is hidden; a stray request waits for nothing.
+        if (CloseDeactivated || prepareActiving) return;
         GamePlayManager.Instance?.UI_GameItems_Unfreeze_OnCloseClick();
         PrepareToDeactive(-1);
     }

@@ -62,7 +62,10 @@ public sealed class PlayWorld
     ];
 
     /// <summary>A character as a template would make it: movement, animator with one object per clip, placed on <paramref name="path"/>.</summary>
-    public ChracterMovement Character(PathSystem? path, float x = 0f, float walkSpeed = 2f, float stepLength = 0.5f, Engine.Skeletal.SkeletonData? skeleton = null)
+    public ChracterMovement Character(PathSystem? path, float x = 0f, float walkSpeed = 2f, float stepLength = 0.5f, Engine.Skeletal.SkeletonData? skeleton = null) =>
+        BuildCharacter(World, path, x, walkSpeed, stepLength, skeleton);
+
+    public static ChracterMovement BuildCharacter(World World, PathSystem? path, float x = 0f, float walkSpeed = 2f, float stepLength = 0.5f, Engine.Skeletal.SkeletonData? skeleton = null)
     {
         var root = World.CreateDormant("Character");
         var body = World.CreateDormant("Body");
