@@ -73,6 +73,15 @@ public static class Program
             return 1;
         }
 
+        if (options.Map is { } map)
+        {
+            if (!loader.SceneNames.Contains(map) || !loader.SceneNames.Contains(CoreScene))
+            {
+                Console.Error.WriteLine($"--map {map}: there is no location scene named '{map}' (or no core scene) under {Path.Combine(content, "scenes")}.");
+                return 2;
+            }
+            Game.Flow.TestMapStart.Use(world, map);
+        }
         var scenes = options.Scenes.Count > 0 ? options.Scenes : [loader.SceneNames.Contains(CoreScene) ? CoreScene : DemoScene];
         foreach (var name in scenes)
         {
