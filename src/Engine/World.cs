@@ -16,6 +16,7 @@ namespace Engine;
 /// <item>work posted to the main thread runs;</item>
 /// <item>scene loads and unloads requested earlier are carried out;</item>
 /// <item>behaviours enabled since the last frame start (<c>OnStarted</c>);</item>
+/// <item>the UI event system hands presses, releases and clicks to UI elements;</item>
 /// <item>the physics step reports trigger enters and exits;</item>
 /// <item>every live behaviour's <c>Update</c>, in the order behaviours were enabled;</item>
 /// <item>routines resume (a routine that waited one frame resumes here, after the next frame's updates);</item>
@@ -87,6 +88,7 @@ public sealed partial class World
         MainThread.Drain(this);
         Scenes.ApplyPending();
         Lifecycle.RunStarts();
+        StepInterface();
         StepPhysics();
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
@@ -96,6 +98,9 @@ public sealed partial class World
         ApplyDestroys();
         EndFrame();
     }
+
+    /// <summary>UI pointer events, before any update, so the game's input code knows whether UI took a press.</summary>
+    partial void StepInterface();
 
     /// <summary>Trigger detection, when a physics world is present.</summary>
     partial void StepPhysics();

@@ -28,13 +28,18 @@ public sealed class HeadlessHost
     public InputFeed Feed { get; }
     public float FrameTime { get; }
 
+    /// <summary>Input replayed from a file instead of the pointer set by Press/MoveTo/Release.</summary>
+    public InputReplay? Replay { get; set; }
+
     /// <summary>Runs one frame with the pointer and keys as they are now.</summary>
     public void Frame()
     {
         Feed.BeginFrame();
+        if (Replay is not null) Replay.Feed(Feed, World.Clock.UnscaledTime + FrameTime);
+        else Feed.Pointer(pointer, pointerHeld);
+        // Key changes are handed over after the frame began, or its start would wipe their down/up edges.
         foreach (var (key, held) in pendingKeys) Feed.Key(key, held);
         pendingKeys.Clear();
-        Feed.Pointer(pointer, pointerHeld);
         Feed.EndFrame();
         World.Step(FrameTime);
     }
@@ -83,10 +88,8 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    /// <summary>The key goes down in the next frame.</summary>
     public void KeyDown(Key key) => pendingKeys.Add((key, true));
 
-    /// <summary>The key comes up in the next frame.</summary>
     public void KeyUp(Key key) => pendingKeys.Add((key, false));
 
     /// <summary>A key pressed for one frame and released in the next.</summary>

@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Engine.Animation;
 using Engine.Objects;
 
 namespace Engine.Rendering;

@@ -214,4 +214,28 @@ public sealed class TriggerTests
         Assert.Contains(journal, j => j.StartsWith("player+zone"));
         Assert.Contains(log.Errors, e => e.Contains("TriggerLog.OnTriggerEnter on 'zone' failed") && e.Contains("boom"));
     }
+
+    [Fact]
+    public void Colliders_set_up_in_a_scene_file_report_their_trigger_and_answer_point_tests()
+    {
+        using var content = new Engine.Tests.Content.ContentFixture();
+        content.Write("scenes/Street.json", """
+            { "objects": [
+              { "name": "Door", "position": [4, 0, 0], "behaviours": [
+                { "type": "BoxCollider2D", "Size": [2, 4], "Offset": [0, 2], "IsTrigger": true }, { "type": "TriggerLog" } ] },
+              { "name": "Sam", "tag": "Player", "position": [0, 1, 0], "behaviours": [
+                { "type": "CircleCollider2D", "Radius": 0.5 }, { "type": "TriggerLog" } ] } ] }
+            """);
+        var (world, host) = content.Start();
+        world.Scenes.LoadNow("Street");
+        var door = world.Find("Door")!.GetBehaviour<BoxCollider2D>()!;
+        Assert.True(door.ContainsPoint(new Vector2(4.9f, 3.9f)));
+        Assert.False(door.ContainsPoint(new Vector2(4, -0.1f)));
+        var log = world.Find("Door")!.GetBehaviour<TriggerLog>()!;
+        host.Frame();
+        Assert.Empty(log.Journal);
+        world.Find("Sam")!.Transform.LocalPosition = new Vector3(2.6f, 1, 0);
+        host.Frame();
+        Assert.Equal(["Door+Sam:Player@2"], log.Journal);
+    }
 }

@@ -1,0 +1,35 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Measures text the way the renderer will draw it. The host sets one (<c>World.Services.Set&lt;ITextMeasurer&gt;</c>)
+/// backed by the real fonts; without one, <see cref="EstimatedTextMeasurer"/> stands in.
+/// </summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width of <paramref name="text"/> drawn at <paramref name="fontSize"/>, in the units of the size.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize);
+
+    /// <summary>Height of one line at <paramref name="fontSize"/>, before line spacing.</summary>
+    float LineHeight(Font? font, float fontSize);
+}
+
+/// <summary>A font-free guess for headless runs: every character half the size wide, lines 1.15 sizes tall.</summary>
+public sealed class EstimatedTextMeasurer : ITextMeasurer
+{
+    public static readonly EstimatedTextMeasurer Instance = new();
+
+    public const float CharacterWidth = 0.5f;
+    public const float LineHeightFactor = 1.15f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize)
+    {
+        var n = 0;
+        for (var i = 0; i < text.Length; i++)
+            if (!char.IsLowSurrogate(text[i])) n++;
+        return n * CharacterWidth * fontSize;
+    }
+
+    public float LineHeight(Font? font, float fontSize) => fontSize * LineHeightFactor;
+}
