@@ -45,6 +45,7 @@ public sealed partial class World
         Assets.AddLoader(Rendering.SpriteLoader.Load, ".png");
         Assets.AddLoader(Rendering.Font.Load, ".ttf", ".otf");
         InitAnimation();
+        InitMedia();
     }
 
     public Clock Clock { get; } = new();
@@ -107,6 +108,9 @@ public sealed partial class World
 
     /// <summary>Registers the animation asset loaders, when the animation system is present.</summary>
     partial void InitAnimation();
+
+    /// <summary>Registers the sound and video clip loaders, when the media system is present.</summary>
+    partial void InitMedia();
 
     /// <summary>Advances every live animator, after the frame's updates, routines and delayed calls and before late updates.</summary>
     partial void StepAnimation();

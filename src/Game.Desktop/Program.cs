@@ -107,9 +107,9 @@ public static class Program
         {
             for (var i = 0; i < scenes.Count; i++) world.Scenes.LoadNow(scenes[i], i == 0 ? LoadMode.Single : LoadMode.Additive);
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException)
         {
-            Console.Error.WriteLine(e.Message);
+            // The scene manager has logged what was wrong, with the file, line and field.
             return 1;
         }
 

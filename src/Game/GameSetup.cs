@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Engine.Storage;
 using Game.Flow;
 
 namespace Game;
@@ -13,8 +14,10 @@ public static class GameSetup
         GameStatics.Reset();
         // The desktop program is the only host with a keyboard; it keeps the developer keys.
         DevelopmentKeys.Enabled = true;
-        if (world.Services.TryGet<DataTools.IPreferenceStore>() is null)
-            world.Services.Set<DataTools.IPreferenceStore>(new DataTools.InMemoryPreferenceStore());
+        // The saved game lives in the data folder; the store saves itself at the start of the frame after a change,
+        // and a damaged file falls back to its backup.
+        if (world.Services.TryGet<IPreferences>() is null)
+            world.Services.Set<IPreferences>(new FilePreferences(dataDirectory, world.Log, world.MainThread));
         GameStateReport.Register(world);
         Characters.CharacterStateReport.Register(world);
     }

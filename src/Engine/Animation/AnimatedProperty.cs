@@ -1,4 +1,3 @@
-using Engine.Rendering;
 namespace Engine.Animation;
 
 /// <summary>What a clip track drives on its target object.</summary>

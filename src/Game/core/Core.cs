@@ -1,4 +1,5 @@
 using DataTools;
+using Engine.Storage;
 
 namespace Game.Flow;
 
@@ -24,7 +25,7 @@ public sealed class Core : SceneController
         _refrence = this;
         World.Scenes.KeepAcrossLoads(Object);
         // The saved game reads the device store the host provides; the managers created after this use it.
-        if (World.Services.TryGet<IPreferenceStore>() is { } store) UserData.Store = store;
+        if (World.Services.TryGet<IPreferences>() is { } store) UserData.Store = store;
     }
 
     protected override void StartStep() => Scenes.SceneLoaded(MyScene);

@@ -54,8 +54,9 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
     protected override void OnCreated()
     {
         _refrence = this;
-        // The connection scene hands its login result to whoever takes it through the services.
-        World.Services.Set<IServerResultReceiver>(this);
+        // The connection scene hands its login result to whoever takes it through the services (a host may have
+        // put its own receiver there first).
+        if (World.Services.TryGet<IServerResultReceiver>() is null) World.Services.Set<IServerResultReceiver>(this);
     }
 
     protected override void Update()

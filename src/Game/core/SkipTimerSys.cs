@@ -1,7 +1,7 @@
 using Engine.Animation;
 using Engine.Objects;
 using Engine.Rendering;
-using Game.Input;
+using Engine.UI;
 
 namespace Game.Flow;
 
@@ -34,11 +34,11 @@ public sealed class SkipTimerSys : Behaviour
     public SceneObject? PanelObj;
 
     /// <summary>Moved horizontally to the alignment's position.</summary>
-    public Transform? BaseRectTransform;
+    public UiRect? BaseRectTransform;
 
-    public TextRenderer? TimerText;
+    public UiText? TimerText;
     public Animator? SkipButtonAnimator;
-    public ClickArea? SkipButton;
+    public UiButton? SkipButton;
     public int CurrentIndex = -1;
     public AlignClass[] Alignments = [];
     [Engine.Content.NotContent] public List<WaitClass> Waits = new();
@@ -85,8 +85,8 @@ public sealed class SkipTimerSys : Behaviour
         foreach (var a in Alignments)
         {
             if (a.AlignmentType != alignment) continue;
-            var p = BaseRectTransform.LocalPosition;
-            BaseRectTransform.LocalPosition = p with { X = a.X };
+            var p = BaseRectTransform.AnchoredPosition;
+            BaseRectTransform.AnchoredPosition = p with { X = a.X };
             return;
         }
     }
@@ -138,7 +138,7 @@ public sealed class SkipTimerSys : Behaviour
     public void SetSkipButtonState(bool readyToSkip)
     {
         SkipButtonAnimator?.SetBool("Big", readyToSkip);
-        if (SkipButton is not null && SkipButton.Interactable != readyToSkip) SkipButton.SetInteractable(readyToSkip);
+        if (SkipButton is not null) SkipButton.Interactable = readyToSkip;
     }
 
     /// <summary>Bound to the skip button.</summary>

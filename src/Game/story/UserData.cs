@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace DataTools;
 
 /// <summary>
@@ -5,13 +7,13 @@ namespace DataTools;
 /// </summary>
 public static class UserData
 {
-    private static IPreferenceStore? store;
+    private static IPreferences? store;
 
     /// <summary>The current player; null until the first <see cref="LoadUser"/> (keys then have no prefix).</summary>
     public static string? UserName;
 
     /// <summary>The device store the saved game lives in; the core scene hands it over when it is created.</summary>
-    public static IPreferenceStore Store
+    public static IPreferences Store
     {
         get => store ?? throw new InvalidOperationException("No preferences store has been set up for the saved game.");
         set => store = value;

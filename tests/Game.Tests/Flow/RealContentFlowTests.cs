@@ -45,6 +45,55 @@ public sealed class RealContentFlowTests
     }
 
     [Fact]
+    public void Continue_in_the_menu_enters_the_saved_checkpoint()
+    {
+        var game = new RealContent();
+        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 2f));
+        game.Host.Advance(1f);
+
+        game.Host.Tap(640, 413);
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 2f));
+        Assert.Equal(1, Game.Story.CheckPointSystem.CurrentCheckPoint);
+        Assert.True(MainManager.Instance!.IsFromMenu);
+    }
+
+    [Fact]
+    public void A_first_run_with_language_choice_waits_for_the_player_in_the_language_scene()
+    {
+        var game = new RealContent(languageChosen: false);
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(Game.Dialogue.LanguageHandler.Instance!.CanSelectLanguage);
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("SelectLanguage"), 2f));
+        game.Host.Advance(2f);
+        Assert.Equal(["SelectLanguage"], game.Loaded);
+
+        game.Host.Tap(793, 373);
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
+        // The choice is stored, unprefixed, so the next run skips the scene.
+        Assert.Equal((int)Game.Dialogue.LanguageHandler.Language.English, game.Prefs.GetInt("Languege", -1));
+    }
+
+    [Fact]
+    public void An_online_build_without_a_service_shows_the_connection_scene_and_playing_offline_goes_on()
+    {
+        var game = new RealContent();
+        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
+        game.World.Scenes.LoadNow("Core");
+        Game.Menus.PlatformTargetManager.Instance!.IsOfflineGame = false;
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("ConnectToServer"), 2f));
+        // The login fails (no service is configured) and the failure panel shows.
+        var connection = game.World.FindBehaviour<Game.Story.Cloud.ConnectToServerScene>()!;
+        Assert.True(game.Host.RunUntil(() => connection.FailedObj!.ActiveSelf, 2f));
+
+        connection.OnOfflineClick();
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 2f));
+        Assert.Equal((0, 1), (Game.Story.CheckPointSystem.CurrentEpisode, Game.Story.CheckPointSystem.CurrentCheckPoint));
+    }
+
+    [Fact]
     public void Every_scene_of_the_content_loads()
     {
         var game = new RealContent();
@@ -61,8 +110,8 @@ public sealed class RealContentFlowTests
 /// <summary>The pause interface of the shipped gameplay scene, pressed through the input router.</summary>
 public sealed class RealContentPauseTests
 {
-    // The pause button sits at (8.9, 4.7) from the interface camera; the resume button at (0, 0.35).
-    private const float PauseX = 1233, PauseY = 47, ResumeX = 640, ResumeY = 337;
+    // Screen points (1280 x 720) of the interface drawn from its 1920 x 1080 canvas.
+    private const float PauseX = 1220, PauseY = 60, ResumeX = 640, ResumeY = 333;
 
     private static (RealContent Game, PauseSystem Pause, GamePlayManager Manager) Play()
     {

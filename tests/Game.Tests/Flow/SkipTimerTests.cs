@@ -40,7 +40,7 @@ public sealed class SkipTimerTests
         timer.StartWait("ToolBox", 600, TextAlignment.Right);
         Assert.True(timer.PanelObj!.ActiveInHierarchy);
         Assert.Equal("10:00", timer.TimerText!.Text);
-        Assert.Equal(6f, timer.BaseRectTransform!.LocalPosition.X);
+        Assert.Equal(600f, timer.BaseRectTransform!.AnchoredPosition.X);
 
         timer.SkipButton!.Click();
         Assert.Empty(skipped);
@@ -78,7 +78,7 @@ public sealed class SkipTimerTests
         timer.StartWait("Box", 600, TextAlignment.Left);
         Assert.Equal("08:20", timer.TimerText!.Text);
         Assert.Single(timer.Waits);
-        Assert.Equal(-6f, timer.BaseRectTransform!.LocalPosition.X);
+        Assert.Equal(-600f, timer.BaseRectTransform!.AnchoredPosition.X);
 
         timer.EndSkip("Box");
         timer.ResetWaitEveryTime = true;
@@ -96,8 +96,8 @@ public sealed class SkipTimerTests
         timer.AddTime("Eye", 2);
         game.Host.Advance(0.5f);
 
-        // The button sits at (1.5, -4.3) from the interface camera: x = (1.5 / 19.2 + 0.5) * 1280, y = (0.5 + 4.3 / 10.8) * 720.
-        game.Host.Tap(740, 647);
+        // The button's centre is at canvas (1110, 120) of 1920 x 1080, drawn at two thirds on the 1280 x 720 screen.
+        game.Host.Tap(740, 640);
         game.Host.Frames(2);
         Assert.Equal(["Eye"], skipped);
     }

@@ -147,3 +147,61 @@ public sealed class SavedPlayerDataTests
         Assert.Equal(["Key"], PlayerGameData.InventoryItems);
     }
 }
+
+/// <summary>The saved game in the runtime's file store, as the desktop program keeps it.</summary>
+public sealed class SavedGameFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "saved-game-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private Engine.Storage.FilePreferences Open(Engine.World world) => new(folder, world.Log);
+
+    [Fact]
+    public void A_damaged_save_file_falls_back_to_the_save_before_it_and_keeps_its_progress_and_events()
+    {
+        var first = new GameFixture();
+        first.World.Scenes.LoadNow("Core");
+        var store = Open(first.World);
+        UserData.Store = store;
+        PlayerGameData.LoadPlayer("Default");
+        PlayerGameData.Events.Add("Door_Opened");
+        PlayerGameData.CurrentCheckPoint = 2;
+        PlayerGameData.Save();
+        Assert.True(store.Save());
+        // A later checkpoint is written, and then the file is damaged (a crash, a full disk).
+        PlayerGameData.CurrentCheckPoint = 3;
+        Assert.True(store.Save());
+        File.WriteAllText(store.FilePath, "{ \"truncat");
+
+        var next = new GameFixture();
+        next.World.Scenes.LoadNow("Core");
+        UserData.Store = Open(next.World);
+        PlayerGameData.LoadPlayer("Default");
+
+        Assert.Equal(2, PlayerGameData.CurrentCheckPoint);
+        Assert.Equal(["Door_Opened"], PlayerGameData.Events);
+        Assert.Contains(next.Log.Errors, e => e.Contains("damaged", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Progress_written_during_play_is_there_at_the_next_start()
+    {
+        var first = new GameFixture();
+        var store = new Engine.Storage.FilePreferences(folder, first.World.Log, first.World.MainThread);
+        UserData.Store = store;
+        PlayerGameData.LoadPlayer("Default");
+        PlayerGameData.CurrentEpisode = 1;
+        // The store saves by itself at the start of the next frame.
+        first.Host.Frame();
+        Assert.False(store.HasUnsavedChanges);
+
+        var next = new GameFixture();
+        UserData.Store = Open(next.World);
+        PlayerGameData.LoadPlayer("Default");
+        Assert.Equal(1, PlayerGameData.CurrentEpisode);
+    }
+}

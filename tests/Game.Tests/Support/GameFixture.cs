@@ -44,7 +44,7 @@ public sealed class GameFixture
         Options = options ?? new CoreOptions();
         World = new World { RethrowErrors = true };
         World.Log.AddSink(Log);
-        World.Services.Set<DataTools.IPreferenceStore>(Prefs);
+        World.Services.Set<Engine.Storage.IPreferences>(Prefs);
         World.Scenes.Source = Scenes;
         // Animation clips and controllers come from the game's content folder.
         World.Assets.Root = RealContent.FindContent();

@@ -8,11 +8,13 @@ namespace Game.Tests.Support;
 /// <summary>A headless world running the game's own content folder, set up as the desktop program does.</summary>
 public sealed class RealContent
 {
-    public RealContent()
+    /// <param name="languageChosen">Whether an earlier run stored a language (a first run shows the language scene).</param>
+    public RealContent(bool languageChosen = true)
     {
         World = new World { RethrowErrors = true };
         World.Log.AddSink(Log);
-        World.Services.Set<DataTools.IPreferenceStore>(Prefs);
+        if (languageChosen) Prefs.SetInt("Languege", 1);
+        World.Services.Set<Engine.Storage.IPreferences>(Prefs);
         var types = new TypeRegistry();
         GameSetup.Configure(World, types, Path.GetTempPath());
         Loader = new ContentLoader(World, types, FindContent());
