@@ -65,6 +65,20 @@ public static class Program
 
         var types = new TypeRegistry();
         GameSetup.Configure(world, types, dataDir);
+        var cloud = CloudConnection.Connect(world, options.CloudUrl, dataDir);
+        try
+        {
+            return RunGame(options, world, types, content, dataDir, replay);
+        }
+        finally
+        {
+            // The embedded service stops with the game; waiting here is the program's exit, not a frame.
+            cloud.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int RunGame(DesktopOptions options, World world, TypeRegistry types, string content, string dataDir, InputReplay? replay)
+    {
         ContentLoader loader;
         try { loader = new ContentLoader(world, types, content); }
         catch (ContentException e)
