@@ -18,6 +18,9 @@ public static class GameSetup
         // and a damaged file falls back to its backup.
         if (world.Services.TryGet<IPreferences>() is null)
             world.Services.Set<IPreferences>(new FilePreferences(dataDirectory, world.Log, world.MainThread));
+        // The cloud login names the device by the installation's own identifier.
+        if (world.Services.TryGet<Story.Cloud.IDeviceIdentifier>() is null && world.Services.TryGet<Engine.Platform.PlatformServices>() is { } platform)
+            world.Services.Set<Story.Cloud.IDeviceIdentifier>(new Story.Cloud.PlatformDeviceIdentifier(platform));
         GameStateReport.Register(world);
         Characters.CharacterStateReport.Register(world);
     }

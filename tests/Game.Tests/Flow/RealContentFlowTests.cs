@@ -79,7 +79,7 @@ public sealed class RealContentFlowTests
     [Fact]
     public void An_online_build_without_a_service_shows_the_connection_scene_and_playing_offline_goes_on()
     {
-        var game = new RealContent();
+        var game = new RealContent(cloud: false);
         game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
         game.World.Scenes.LoadNow("Core");
         Game.Menus.PlatformTargetManager.Instance!.IsOfflineGame = false;
@@ -90,6 +90,20 @@ public sealed class RealContentFlowTests
 
         connection.OnOfflineClick();
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 2f));
+        Assert.Equal((0, 1), (Game.Story.CheckPointSystem.CurrentEpisode, Game.Story.CheckPointSystem.CurrentCheckPoint));
+    }
+
+    [Fact]
+    public void The_shipped_build_logs_in_through_the_connection_scene_and_takes_the_further_cloud_progress()
+    {
+        var game = new RealContent();
+        game.Cloud.Data["LastEpisode"] = "0";
+        game.Cloud.Data["LastCheckPoint"] = "1";
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("ConnectToServer"), 2f));
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 3f));
+        Assert.Single(game.Cloud.Logins);
+        Assert.StartsWith("test-device", game.Cloud.Logins[0], StringComparison.Ordinal);
         Assert.Equal((0, 1), (Game.Story.CheckPointSystem.CurrentEpisode, Game.Story.CheckPointSystem.CurrentCheckPoint));
     }
 

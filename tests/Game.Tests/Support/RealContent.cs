@@ -9,12 +9,18 @@ namespace Game.Tests.Support;
 public sealed class RealContent
 {
     /// <param name="languageChosen">Whether an earlier run stored a language (a first run shows the language scene).</param>
-    public RealContent(bool languageChosen = true)
+    /// <param name="cloud">Whether a cloud profile answers (from memory); without one the login fails.</param>
+    public RealContent(bool languageChosen = true, bool cloud = true)
     {
         World = new World { RethrowErrors = true };
         World.Log.AddSink(Log);
         if (languageChosen) Prefs.SetInt("Languege", 1);
         World.Services.Set<Engine.Storage.IPreferences>(Prefs);
+        if (cloud)
+        {
+            World.Services.Set<Game.Story.Cloud.ICloudProfileClient>(Cloud);
+            World.Services.Set<Game.Story.Cloud.IDeviceIdentifier>(Cloud);
+        }
         var types = new TypeRegistry();
         GameSetup.Configure(World, types, Path.GetTempPath());
         Loader = new ContentLoader(World, types, FindContent());
@@ -26,6 +32,7 @@ public sealed class RealContent
     public ContentLoader Loader { get; }
     public MemoryLogSink Log { get; } = new();
     public MemoryPreferenceStore Prefs { get; } = new();
+    public InMemoryCloudClient Cloud { get; } = new();
 
     public string[] Loaded => World.Scenes.Loaded.Select(s => s.Name).ToArray();
 

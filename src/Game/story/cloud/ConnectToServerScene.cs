@@ -1,4 +1,6 @@
 using Engine.Objects;
+using Engine.UI;
+using Game.Flow;
 
 namespace Game.Story.Cloud;
 
@@ -6,7 +8,7 @@ namespace Game.Story.Cloud;
 /// Controller of the "ConnectToServer" scene: shows the connecting panel while it logs in, the failure panel
 /// (retry and offline buttons) when that fails, and hands the outcome to the start-up manager.
 /// </summary>
-public sealed class ConnectToServerScene : Behaviour
+public sealed class ConnectToServerScene : SceneController
 {
     /// <summary>The connecting panel.</summary>
     public SceneObject? ConnectingObj;
@@ -14,10 +16,19 @@ public sealed class ConnectToServerScene : Behaviour
     /// <summary>The failure panel with the retry and offline buttons.</summary>
     public SceneObject? FailedObj;
 
+    /// <summary>Where the failure panel says why (optional).</summary>
+    public UiText? FailureText;
+
     /// <summary>Why the last attempt failed, for the failure panel's text; empty before any failure.</summary>
     public string LastFailureMessage { get; private set; } = "";
 
-    protected override void OnStarted() => OnLoginClick();
+    /// <summary>The common scene start (reveals the scene), then the first login.</summary>
+    protected override void StartStep()
+    {
+        base.StartStep();
+        if (Flow.Core.Instance is null) return; // the core scene is being brought up first; this scene comes back
+        OnLoginClick();
+    }
 
     /// <summary>Starts a login; also the failure panel's retry button.</summary>
     public void OnLoginClick()
@@ -64,6 +75,7 @@ public sealed class ConnectToServerScene : Behaviour
             return;
         }
         LastFailureMessage = message;
+        if (FailureText is not null) FailureText.Text = message;
         World.Log.Warning("Could not connect to the cloud profile: " + message);
         ConnectingObj?.SetActive(false);
         FailedObj?.SetActive(true);
