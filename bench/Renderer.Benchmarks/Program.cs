@@ -21,7 +21,7 @@ const int Rounds = 4, FramesPerRound = 75, WarmFrames = 60;
 
 var fontPath = FindUp("content/fonts/Vazirmatn-Regular.ttf");
 var spritePath = Path.Combine(Path.GetTempPath(), "bench-sprite-64.png");
-using var window = new DesktopWindow(1280, 720, "Renderer benchmark");
+using var window = new DesktopWindow(1280, 720, "Renderer benchmark", syncToDisplay: false);
 window.CapFrameRate(0);
 var image = Raylib.GenImageGradientRadial(64, 64, 0.2f, RlColor.White, new RlColor(255, 255, 255, 0));
 Raylib.ExportImage(image, spritePath);

@@ -11,12 +11,14 @@ public sealed class DesktopWindow : IDisposable
     public const int FallbackFrameRate = 60;
     private bool open;
 
-    public DesktopWindow(int width, int height, string title, bool hidden = false)
+    /// <param name="syncToDisplay">Waits for the display's refresh (no tearing on a real screen); benchmarks turn it off.</param>
+    public DesktopWindow(int width, int height, string title, bool hidden = false, bool syncToDisplay = true)
     {
         if (Display.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
+        if (syncToDisplay) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");

@@ -12,7 +12,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Draws what the loaded scenes hold. Cameras that draw into render targets go first, then the screen cameras,
 /// each in order of depth (lowest first), each into its viewport: its background, then its renderers back to front
-/// (see <see cref="DrawList"/>), then its full-screen effects. Steady frames allocate nothing.
+/// (see <see cref="DrawList"/>), then its full-screen effects. The UI canvases go over all of it. Steady frames
+/// allocate nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly FontCache fonts;
     private readonly ShaderCache shaders;
+    private readonly UiPainter ui;
     private readonly DrawList drawList = new();
     private readonly List<Camera> cameras = new();
     private readonly List<IOverlayPainter> overlays = new();
@@ -38,6 +40,9 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureCache(log);
         fonts = new FontCache(log, defaultFontPath);
         shaders = new ShaderCache(world.Assets, log, textures);
+        ui = new UiPainter(world, textures, fonts);
+        // The UI lays text out with the fonts it will be drawn in.
+        world.Services.Set<Engine.UI.ITextMeasurer>(new FontTextMeasurer(fonts));
     }
 
     /// <summary>Painters that draw over the cameras' pictures (the UI canvas, diagnostics), in the order added.</summary>
@@ -53,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(RlColor.Black);
         foreach (var c in cameras)
             if (c.Target is null) DrawCamera(c);
+        ui.Paint();
         foreach (var o in overlays) o.Paint(this);
         Raylib.EndDrawing();
     }
@@ -89,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         var y = (int)MathF.Round(rect.Y);
         var w = (int)MathF.Round(rect.Width);
         var h = (int)MathF.Round(rect.Height);
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0 || !(camera.OrthographicSize > 0)) return;
         var ppu = h / (2f * camera.OrthographicSize);
         var pos = camera.Transform.Position;
         RenderTexture2D? target = camera.Target is { } t ? textures.Target(t) : null;
@@ -122,6 +128,7 @@ public sealed class SceneRenderer : IDisposable
             var shader = material is null ? null : shaders.Get(material);
             if (shader is null) continue;
             done++;
+            // The picture fills the scratch texture's top-left w x h; textures are stored bottom-up, so read it flipped.
             var src = new Rectangle(0, scratchA.Texture.Height - h, w, -h);
             if (done < passes)
             {
@@ -129,7 +136,7 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(Transparent);
                 Raylib.BeginShaderMode(shader.Shader);
                 shaders.Apply(shader, material!);
-                Raylib.DrawTexturePro(source.Texture, src, new Rectangle(0, spare.Texture.Height - h, w, h), Vector2.Zero, 0, RlColor.White);
+                Raylib.DrawTexturePro(source.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
                 Raylib.EndShaderMode();
                 Raylib.EndTextureMode();
                 (source, spare) = (spare, source);
@@ -322,28 +329,42 @@ public sealed class SceneRenderer : IDisposable
         DrawLayout(layout, font, r.CodePoints, at.X, at.Y - block / 2, pixelHeight, lineStep, r.Alignment, r.Color.ToRaylib());
     }
 
-    private static TextLayout LayoutOf(TextRenderer r, LoadedFont font, float wrap)
+    private static WorldTextLayout LayoutOf(TextRenderer r, LoadedFont font, float wrap)
     {
-        if (r.DeviceCache is not TextLayout layout || !ReferenceEquals(layout.Owner, r))
+        if (r.DeviceCache is not WorldTextLayout layout || !ReferenceEquals(layout.Owner, r))
         {
-            layout = new TextLayout();
+            layout = new WorldTextLayout();
             r.DeviceCache = layout;
         }
         if (!layout.Matches(r, r.TextVersion, font, wrap)) layout.Build(r, r.TextVersion, font, wrap, r.CodePoints, 0f);
         return layout;
     }
 
-    /// <summary>
-    /// Draws laid-out text with its block's top at <paramref name="top"/>; <paramref name="anchorX"/> is where lines
-    /// start, centre or end by <paramref name="alignment"/>. Used for world text and the UI alike.
-    /// </summary>
-    internal static void DrawLayout(TextLayout layout, LoadedFont font, ReadOnlySpan<int> codePoints, float anchorX, float top,
-        float pixelHeight, float lineStep, TextAlignment alignment, RlColor colour)
+    /// <summary>A run of code points from its top-left corner, left to right, glyph by glyph.</summary>
+    internal static void DrawRun(LoadedFont font, ReadOnlySpan<int> codePoints, float x, float top, float pixelHeight, RlColor colour)
     {
         var scale = pixelHeight / font.BaseSize;
         var pad = font.Padding;
         var texture = font.Font.Texture;
-        var glyphs = layout.Glyphs;
+        foreach (var cp in codePoints)
+        {
+            var g = font.GlyphOf(cp);
+            if (cp != ' ' && cp != '\t')
+            {
+                var rec = font.Recs[g];
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(x + (font.OffsetX[g] - pad) * scale, top + (font.OffsetY[g] - pad) * scale, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, colour);
+            }
+            x += font.Advance[g] * scale;
+        }
+    }
+
+    /// <summary>Draws laid-out text with its block's top at <paramref name="top"/>; <paramref name="anchorX"/> is where lines start, centre or end.</summary>
+    private static void DrawLayout(WorldTextLayout layout, LoadedFont font, ReadOnlySpan<int> codePoints, float anchorX, float top,
+        float pixelHeight, float lineStep, TextAlignment alignment, RlColor colour)
+    {
+        var scale = pixelHeight / font.BaseSize;
         var y = top;
         foreach (var line in layout.Lines)
         {
@@ -354,20 +375,7 @@ public sealed class SceneRenderer : IDisposable
                 TextAlignment.Right => anchorX - width,
                 _ => anchorX,
             };
-            for (var i = line.Start; i < line.Start + line.Length; i++)
-            {
-                var g = glyphs[i];
-                var cp = codePoints[i];
-                if (cp != ' ' && cp != '\t')
-                {
-                    var rec = font.Recs[g];
-                    var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                    var dst = new Rectangle(x + (font.OffsetX[g] - pad) * scale, y + (font.OffsetY[g] - pad) * scale,
-                        src.Width * scale, src.Height * scale);
-                    Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, colour);
-                }
-                x += font.Advance[g] * scale;
-            }
+            DrawRun(font, codePoints.Slice(line.Start, line.Length), x, y, pixelHeight, colour);
             y += lineStep;
         }
     }

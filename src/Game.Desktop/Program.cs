@@ -73,6 +73,15 @@ public static class Program
             return 1;
         }
 
+        if (options.Map is { } map)
+        {
+            if (!loader.SceneNames.Contains(map) || !loader.SceneNames.Contains(CoreScene))
+            {
+                Console.Error.WriteLine($"--map {map}: there is no location scene named '{map}' (or no core scene) under {Path.Combine(content, "scenes")}.");
+                return 2;
+            }
+            Game.Flow.TestMapStart.Use(world, map);
+        }
         var scenes = options.Scenes.Count > 0 ? options.Scenes : [loader.SceneNames.Contains(CoreScene) ? CoreScene : DemoScene];
         foreach (var name in scenes)
         {
@@ -98,9 +107,9 @@ public static class Program
         {
             for (var i = 0; i < scenes.Count; i++) world.Scenes.LoadNow(scenes[i], i == 0 ? LoadMode.Single : LoadMode.Additive);
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException)
         {
-            Console.Error.WriteLine(e.Message);
+            // The scene manager has logged what was wrong, with the file, line and field.
             return 1;
         }
 

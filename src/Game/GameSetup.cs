@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Content;
+using Engine.Storage;
+using Game.Flow;
 
 namespace Game;
 
@@ -9,5 +11,14 @@ public static class GameSetup
     public static void Configure(World world, TypeRegistry types, string dataDirectory)
     {
         types.Add(typeof(GameSetup).Assembly);
+        GameStatics.Reset();
+        // The desktop program is the only host with a keyboard; it keeps the developer keys.
+        DevelopmentKeys.Enabled = true;
+        // The saved game lives in the data folder; the store saves itself at the start of the frame after a change,
+        // and a damaged file falls back to its backup.
+        if (world.Services.TryGet<IPreferences>() is null)
+            world.Services.Set<IPreferences>(new FilePreferences(dataDirectory, world.Log, world.MainThread));
+        GameStateReport.Register(world);
+        Characters.CharacterStateReport.Register(world);
     }
 }

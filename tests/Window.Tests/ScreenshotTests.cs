@@ -21,7 +21,7 @@ public sealed class ScreenshotRun : IDisposable
             """);
         Result = DesktopProgram.RunWindowed(
             "--content", Content, "--data-dir", Path.Combine(Content, "data"),
-            "--scene", WindowFixtureContent.MainScene, "--scene", WindowFixtureContent.OverlayScene,
+            "--scene", WindowFixtureContent.MainScene, "--scene", WindowFixtureContent.OverlayScene, "--scene", WindowFixtureContent.UiScene,
             "--size", $"{WindowFixtureContent.Width}x{WindowFixtureContent.Height}",
             "--frames", Frames.ToString(), "--screenshot", ScreenshotPath, "--dump-state", StatePath, "--input", input);
     }
@@ -60,12 +60,20 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         { "unmirrored: left half", 424, 80, 255, 0, 0 },
         { "unmirrored: right half", 456, 80, 0, 0, 255 },
         { "filled rectangle shape", 70, 280, 255, 0, 255 },
+        { "a renderer's material shades it with its floats", 405, 235, 0, 255, 255 },
+        { "the next renderer with the same shader gets its own floats", 405, 270, 128, 128, 128 },
         { "render target: the target camera's subject", 270, 280, 0, 255, 255 },
         { "render target: the target camera's background", 220, 280, 255, 255, 0 },
         { "a sprite whose shader is missing still draws plainly", 470, 280, 255, 0, 0 },
         { "overlay scene's camera draws on top of the main one", 575, 45, 0, 255, 0 },
         { "overlay camera clears its own viewport", 490, 10, 32, 32, 32 },
         { "screen effect inverts the effect camera's red background", 490, 350, 0, 255, 255 },
+        { "two screen effects apply in their order", 30, 350, 255, 0, 0 },
+        { "UI image without a sprite is a box of its colour", 150, 131, 0, 0, 255 },
+        { "a disabled button shows its disabled tint (0.78 at half alpha)", 310, 131, 99, 99, 99 },
+        { "a half-filled image shows its left half", 375, 131, 255, 255, 255 },
+        { "a half-filled image hides its right half", 405, 131, 0, 0, 0 },
+        { "beside the small effect camera the main camera shows", 70, 350, 0, 0, 0 },
     };
 
     [WindowFact]
@@ -100,10 +108,41 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         using var picture = run.OpenPicture();
         var latin = picture.CountDiffering(200, 155, 340, 205, Black);
         var persian = picture.CountDiffering(420, 155, 520, 205, Black);
-        var emptyRow = picture.CountDiffering(200, 115, 340, 140, Black);
+        var emptyRow = picture.CountDiffering(200, 203, 340, 213, Black);
         Assert.InRange(latin, 300, 5000);
         Assert.InRange(persian, 200, 4000);
         Assert.Equal(0, emptyRow);
+    }
+
+    [WindowFact]
+    public void Text_wider_than_its_width_wraps_into_lines_starting_at_the_object()
+    {
+        // Three words, one a line, 25 px high and 28.75 px apart, the block centred on y = 300, lines starting at x = 110.
+        using var picture = run.OpenPicture();
+        var rows = new[] { (262, 282), (291, 311), (320, 340) };
+        foreach (var (top, bottom) in rows)
+            Assert.InRange(picture.CountDiffering(110, top, 200, bottom, Black), 40, 900);
+        Assert.Equal(0, picture.CountDiffering(100, 230, 108, 345, Black));
+        Assert.Equal(0, picture.CountDiffering(160, 230, 200, 345, Black));
+    }
+
+    [WindowFact]
+    public void UI_text_is_drawn_centred_in_its_rectangle()
+    {
+        using var picture = run.OpenPicture();
+        var left = picture.CountDiffering(200, 116, 230, 146, Black);
+        var right = picture.CountDiffering(230, 116, 260, 146, Black);
+        Assert.InRange(left, 20, 400);
+        Assert.InRange(right, 20, 400);
+        Assert.Equal(0, picture.CountDiffering(200, 116, 212, 146, Black));
+    }
+
+    [WindowFact]
+    public void The_log_goes_to_the_data_folder()
+    {
+        Assert.True(run.Result is { ExitCode: 0 }, run.Result?.ToString());
+        var log = File.ReadAllText(Path.Combine(run.Content, "data", "logs", "game.log"));
+        Assert.Contains($"Window {WindowFixtureContent.Width}x{WindowFixtureContent.Height}", log);
     }
 
     [WindowFact]
@@ -120,7 +159,7 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         var state = JObject.Parse(File.ReadAllText(run.StatePath));
         Assert.Equal(ScreenshotRun.Frames, (int)state["frame"]!);
         Assert.Equal(ScreenshotRun.Frames / 60.0, (double)state["time"]!, 4);
-        Assert.Equal([WindowFixtureContent.MainScene, WindowFixtureContent.OverlayScene], state["scenes"]!.Select(t => (string)t!).ToArray());
+        Assert.Equal([WindowFixtureContent.MainScene, WindowFixtureContent.OverlayScene, WindowFixtureContent.UiScene], state["scenes"]!.Select(t => (string)t!).ToArray());
         Assert.Equal((200f, 100f, true), ((float)state["pointer"]!["x"]!, (float)state["pointer"]!["y"]!, (bool)state["pointer"]!["held"]!));
         Assert.Equal(["Space"], state["keysHeld"]!.Select(t => (string)t!).ToArray());
     }

@@ -14,6 +14,7 @@ public static class WindowFixtureContent
     public const int Height = 360;
     public const string MainScene = "WindowTest";
     public const string OverlayScene = "WindowOverlay";
+    public const string UiScene = "WindowUi";
 
     public static string Create()
     {
@@ -38,11 +39,30 @@ public static class WindowFixtureContent
                 finalColor = vec4(mix(c.rgb, vec3(1.0) - c.rgb, Amount), c.a);
             }
             """);
+        File.WriteAllText(Path.Combine(root, "shaders/Channels.frag"), """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform float R;
+            uniform float G;
+            uniform float B;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                finalColor = vec4(c.r * R, c.g * G, c.b * B, c.a);
+            }
+            """);
+        File.WriteAllText(Path.Combine(root, "materials/NoBlue.json"), """{ "type": "Material", "Shader": "shaders/Channels", "Floats": { "R": 1, "G": 1, "B": 0 } }""");
         File.WriteAllText(Path.Combine(root, "materials/Invert.json"), """{ "type": "Material", "Shader": "shaders/Invert", "Floats": { "Amount": 1 } }""");
+        File.WriteAllText(Path.Combine(root, "materials/HalfInvert.json"), """{ "type": "Material", "Shader": "shaders/Invert", "Floats": { "Amount": 0.5 } }""");
         File.WriteAllText(Path.Combine(root, "materials/Missing.json"), """{ "type": "Material", "Shader": "shaders/DoesNotExist" }""");
         File.WriteAllText(Path.Combine(root, "targets/Picture.json"), """{ "type": "RenderTarget", "Width": 128, "Height": 128 }""");
         File.WriteAllText(Path.Combine(root, "scenes", MainScene + ".json"), MainSceneJson);
         File.WriteAllText(Path.Combine(root, "scenes", OverlayScene + ".json"), OverlaySceneJson);
+        File.WriteAllText(Path.Combine(root, "scenes", UiScene + ".json"), UiSceneJson);
         return root;
     }
 
@@ -80,6 +100,9 @@ public static class WindowFixtureContent
           { "name": "Persian", "position": [1.5, 0], "behaviours": [
             { "type": "TextRenderer", "Text": "\uFEE1\uFEFC\uFEB3", "FontSize": 0.4, "Alignment": "Center", "Font": "Vazirmatn-Regular.ttf" } ] },
 
+          { "name": "Wrapped", "position": [-2.1, -1.2], "behaviours": [
+            { "type": "TextRenderer", "Text": "AB CD EF", "FontSize": 0.25, "MaxWidth": 0.35, "Font": "Vazirmatn-Regular.ttf" } ] },
+
           { "name": "Magenta", "position": [-2.5, -1], "behaviours": [
             { "type": "ShapeRenderer", "Shape": "Rectangle", "Size": [0.5, 0.5], "Color": "#FF00FF" } ] },
 
@@ -93,12 +116,18 @@ public static class WindowFixtureContent
           { "name": "BadShader", "position": [1.5, -1], "behaviours": [
             { "type": "SpriteRenderer", "Sprite": "sprites/red.png", "Material": { "asset": "materials/Missing" } } ] },
 
+          { "name": "Inverted", "position": [0.85, -0.55], "behaviours": [
+            { "type": "ShapeRenderer", "Size": [0.3, 0.3], "Color": "#FF0000", "OrderInLayer": 50, "Material": { "asset": "materials/Invert" } } ] },
+          { "name": "HalfInverted", "position": [0.85, -0.9], "behaviours": [
+            { "type": "ShapeRenderer", "Size": [0.3, 0.3], "Color": "#FF0000", "OrderInLayer": 50, "Material": { "asset": "materials/HalfInvert" } } ] },
+
           { "name": "UnderOverlay", "position": [2.5, 1.35], "behaviours": [
             { "type": "ShapeRenderer", "Size": [0.5, 0.5], "Color": "#FF0000" } ] }
         ] }
         """;
 
-    // Two cameras over the main one: top-right quarter-size view (depth 1) and bottom-right with an invert effect (depth 2).
+    // Cameras over the main one: top-right quarter-size view (depth 1), bottom-right with an invert effect (depth 2), and
+    // a small bottom-left one whose green passes through two effects in order (inverted to magenta, then blue removed: red).
     private const string OverlaySceneJson = """
         { "objects": [
           { "name": "Overlay Camera", "position": [100, 0, -10], "behaviours": [
@@ -107,7 +136,32 @@ public static class WindowFixtureContent
             { "type": "ShapeRenderer", "Shape": "Circle", "Size": [0.4, 0.4], "Color": "#00FF00" } ] },
           { "name": "Effect Camera", "position": [200, 0, -10], "behaviours": [
             { "type": "Camera", "OrthographicSize": 0.45, "Depth": 2, "Viewport": [0.75, 0.75, 0.25, 0.25], "Background": "#FF0000", "CullingMask": 32 },
-            { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" } ] } ] }
+            { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" } ] } ] },
+          { "name": "Two Effects Camera", "position": [300, 0, -10], "behaviours": [
+            { "type": "Camera", "OrthographicSize": 0.18, "Depth": 3, "Viewport": [0, 0.9, 0.1, 0.1], "Background": "#00FF00", "CullingMask": 32 },
+            { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" }, { "asset": "materials/NoBlue" } ] } ] }
+        ] }
+        """;
+
+    // A canvas at 640x360 (scale 1 in the test window), in the free band between the top rows: screen y 116 to 146.
+    // Canvas y grows up from the bottom, so a box from screen y 116 to 146 sits at canvas y 214 to 244.
+    private const string UiSceneJson = """
+        { "objects": [
+          { "name": "Canvas", "behaviours": [ { "type": "Canvas", "ReferenceResolution": [640, 360] } ], "children": [
+            { "name": "Box", "position": [120, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiImage", "Color": "#0000FF" } ] },
+            { "name": "Label", "position": [200, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiText", "Text": "UI", "FontSize": 24, "Alignment": "MiddleCenter", "Font": "Vazirmatn-Regular.ttf" } ] },
+            { "name": "DisabledButton", "position": [280, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiImage" },
+              { "type": "UiButton", "Interactable": false } ] },
+            { "name": "HalfFill", "position": [360, 214], "behaviours": [
+              { "type": "UiRect", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "Pivot": [0, 0], "SizeDelta": [60, 30] },
+              { "type": "UiImage", "Sprite": "sprites/white.png", "FillMethod": "Horizontal", "FillAmount": 0.5 } ] }
+          ] }
         ] }
         """;
 }

@@ -59,6 +59,18 @@ public sealed class ContentLoader
     /// <summary>Builds the objects of a scene file (dormant) into <paramref name="scene"/>.</summary>
     public void PopulateScene(Scene scene, string file)
     {
+        foreach (var r in BuildRoots(file)) world.Place(r, scene);
+    }
+
+    /// <summary>
+    /// Builds a scene's root objects without placing them in any scene: every type, field, reference and callback is
+    /// bound (and checked) but no behaviour runs. Content checks use it.
+    /// </summary>
+    public IReadOnlyList<SceneObject> BuildSceneDormant(string sceneName) =>
+        BuildRoots(sceneFiles.TryGetValue(sceneName, out var file) ? file : throw new ArgumentException($"There is no scene named '{sceneName}'.", nameof(sceneName)));
+
+    private List<SceneObject> BuildRoots(string file)
+    {
         var root = Parse(file);
         var objects = root["objects"] as JArray
             ?? throw Error(file, root, "objects", "a scene file needs an \"objects\" array");
@@ -69,7 +81,7 @@ public sealed class ContentLoader
             ctx.Roots.Add(obj);
         }
         BindAll(ctx);
-        foreach (var r in ctx.Roots) world.Place(r, scene);
+        return ctx.Roots;
     }
 
     /// <summary>A dormant copy of a template; the caller places it.</summary>

@@ -14,7 +14,8 @@ public enum TextAlignment
 /// <summary>
 /// Text drawn in the world. The block is centred vertically on the object; <see cref="Alignment"/> says whether
 /// its lines start at, centre on, or end at the object's x. Right-to-left text must already be shaped into display
-/// order; the renderer draws code points left to right.
+/// order; the renderer draws code points left to right. Text stays upright and unmirrored: only the object's position
+/// and y scale apply.
 /// </summary>
 public sealed class TextRenderer : Renderer
 {

@@ -4,7 +4,7 @@ namespace Engine.RaylibHost;
 /// Text broken into lines at one font's base size: the glyph of every code point, where each line starts and ends
 /// and how wide it is. Built once per change of text, font or wrap width, so drawing only walks arrays.
 /// </summary>
-internal sealed class TextLayout
+internal sealed class WorldTextLayout
 {
     private int[] glyphs = [];
     private Line[] lines = new Line[4];
@@ -15,7 +15,6 @@ internal sealed class TextLayout
     public float WrapWidth { get; private set; } = -1;
     public int LineCount { get; private set; }
 
-    public ReadOnlySpan<int> Glyphs => glyphs;
     public ReadOnlySpan<Line> Lines => lines.AsSpan(0, LineCount);
 
     /// <summary>The widest line, in base-size pixels.</summary>

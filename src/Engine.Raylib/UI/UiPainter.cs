@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Draws the UI canvases over the cameras' pictures, back to front as the UI's draw list orders them: images (a
+/// sprite, or a plain box without one, with the button and slider looks the UI model sets) and text lines laid out
+/// by the model with this renderer's fonts.
+/// </summary>
+internal sealed class UiPainter(World world, TextureCache textures, FontCache fonts)
+{
+    private readonly UiDrawList list = new();
+
+    public void Paint()
+    {
+        if (world.Tracked<Canvas>().Count == 0) return;
+        list.Build(world);
+        foreach (ref readonly var item in list.Items)
+        {
+            var colour = item.Color.ToRaylib();
+            if (colour.A == 0) continue;
+            switch (item.Graphic)
+            {
+                case UiImage image: DrawImage(image, item, colour); break;
+                case UiText text: DrawText(text, item, colour); break;
+            }
+        }
+    }
+
+    private void DrawImage(UiImage image, in UiDrawItem item, Color colour)
+    {
+        image.GetDrawGeometry(item.ScreenRect, out var dest, out var src);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        var destination = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
+        if (image.ActiveSprite is { } sprite)
+        {
+            if (textures.TryGet(sprite, out var texture))
+                Raylib.DrawTexturePro(texture, new Rectangle(src.X, src.Y, src.Width, src.Height), destination, Vector2.Zero, 0, colour);
+            return;
+        }
+        Raylib.DrawRectangleRec(destination, colour);
+    }
+
+    private void DrawText(UiText text, in UiDrawItem item, Color colour)
+    {
+        var layout = text.Layout;
+        var pixelHeight = layout.FontSize * item.Scale;
+        if (pixelHeight < 0.5f) return;
+        var font = fonts.Get(text.Font, pixelHeight);
+        var rect = item.ScreenRect;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++) // by index: the list's enumerator would allocate every frame
+        {
+            var line = lines[i];
+            SceneRenderer.DrawRun(font, line.CodePoints, rect.X + line.X * item.Scale, rect.Y + line.Y * item.Scale, pixelHeight, colour);
+        }
+    }
+}

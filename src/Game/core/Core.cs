@@ -1,0 +1,34 @@
+using DataTools;
+using Engine.Storage;
+
+namespace Game.Flow;
+
+/// <summary>
+/// Controller of the core scene. Its object is the one that survives every scene load; the single-instance
+/// managers live under it.
+/// </summary>
+public sealed class Core : SceneController
+{
+    private static Core? _refrence;
+
+    public static Core? Instance => _refrence;
+
+    /// <summary>Set in the scene; informational only.</summary>
+    public SceneEnum FirstScene;
+
+    /// <summary>The fade page used for every scene change.</summary>
+    public BlackPage? BlackPageRefrence;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _refrence = this;
+        World.Scenes.KeepAcrossLoads(Object);
+        // The saved game reads the device store the host provides; the managers created after this use it.
+        if (World.Services.TryGet<IPreferences>() is { } store) UserData.Store = store;
+    }
+
+    protected override void StartStep() => Scenes.SceneLoaded(MyScene);
+
+    internal static void Reset() => _refrence = null;
+}

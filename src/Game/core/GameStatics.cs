@@ -1,0 +1,36 @@
+namespace Game.Flow;
+
+/// <summary>
+/// Clears every single-instance reference and static list of the game, so a new world (a test, a restarted
+/// host) starts as the program does.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        Scenes.Reset();
+        Core.Reset();
+        MainManager.Reset();
+        GamePlayManager.Reset();
+        GamePlayTools.Reset();
+        DevelopmentKeys.Enabled = false;
+        GameEvents.EventManager.Reset();
+        DataTools.UserData.Reset();
+        DataTools.PlayerGameData.Reset();
+        Story.CheckPointSystem.Reset();
+        Media.MusicManager.Reset();
+        Media.GraphicManager.Reset();
+        Media.SFX_ItemHandlerClick.Reset();
+        Dialogue.LanguageHandler.Reset();
+        Dialogue.ConversationSystem.Reset();
+        Dialogue.MultiQuestionSystem.Reset();
+        Additive.AdditiveSystem.Reset();
+        Players.PlayersManager.Reset();
+        Interaction.UI_GameItems.Reset();
+        Interaction.InventorySystem.Reset();
+        Menus.PlatformTargetManager.Reset();
+        Input.InputManager.Reset();
+        Input.InputController.Reset();
+        SkipTimerSys.Reset();
+    }
+}

@@ -1,0 +1,176 @@
+using Additive;
+using Game.Characters;
+using DataTools;
+using Engine.Input;
+using Engine.Objects;
+using Game.Dialogue;
+using Game.Menus;
+using Game.Story;
+using Game.Story.Cloud;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The start-up manager: walks language choice, connection and progress reconciliation to the first scene, hands
+/// the location to load to the gameplay scene, and keeps the registry of path blockers.
+/// </summary>
+public sealed class MainManager : Behaviour, IServerResultReceiver
+{
+    private static MainManager? _refrence;
+    private static ICloudProgress? cloudOverride;
+    private static LocalCloudProgress? offlineCloud;
+
+    public static MainManager? Instance => _refrence;
+
+    /// <summary>
+    /// The cloud progress reconciliation compares with: the cloud profile helper of the core scene, or, where there
+    /// is none (a core scene without it, tests), a stand-in that only remembers the pair.
+    /// </summary>
+    public static ICloudProgress Cloud
+    {
+        get
+        {
+            if (cloudOverride is not null) return cloudOverride;
+            // Only a helper of the running world counts (a test's earlier world may have left one behind).
+            if (NuvarHelper.Instance is { IsDestroyed: false } helper && helper.World == _refrence?.World)
+                return new NuvarCloudProgress(helper);
+            return offlineCloud ??= new LocalCloudProgress();
+        }
+        set => cloudOverride = value;
+    }
+
+    public bool IsFastDebugMode;
+    public string PlayerName = "Default";
+    public bool IsTestLoadScene;
+    public string DefualtMapName = "";
+    public string CurrentMapName = "";
+    public bool LoadEnvironmentWithSystem;
+    public EnvironmentType LastEnvironmentType = EnvironmentType.None;
+    public bool IsFromMenu;
+    public List<PathBlocker> PathBlockers = new();
+
+    public event Action<PathBlocker[]>? OnPathBlockerUpdated;
+
+    protected override void OnCreated()
+    {
+        _refrence = this;
+        // The connection scene hands its login result to whoever takes it through the services (a host may have
+        // put its own receiver there first).
+        if (World.Services.TryGet<IServerResultReceiver>() is null) World.Services.Set<IServerResultReceiver>(this);
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.IsKeyDown(Key.Space) && DevelopmentKeys.Enabled)
+            AdditiveSystem.Instance?.Show("Minigame_Trash01");
+    }
+
+    public void GoForSelectLanguage()
+    {
+        var language = LanguageHandler.Instance;
+        if (language is not null && language.CanSelectLanguage && language.FirstTimeInitLanguage)
+        {
+            Scenes.Load(SceneEnum.SelectLanguage, true);
+            return;
+        }
+        FinishLanguageSelecting();
+    }
+
+    public void FinishLanguageSelecting()
+    {
+        if (PlatformTargetManager.Instance is { IsOfflineGame: true })
+        {
+            OnRecieveServerData(false);
+            return;
+        }
+        Scenes.Load(SceneEnum.ConnectToServer, true);
+    }
+
+    /// <summary>The end of the start-up chain: reconcile device and cloud progress and go to the first scene.</summary>
+    public void OnRecieveServerData(bool succesfull)
+    {
+        PlayerGameData.LoadPlayer(PlayerName);
+        if (IsTestLoadScene)
+        {
+            CurrentMapName = DefualtMapName;
+            Scenes.Load(SceneEnum.GamePlay, true);
+            return;
+        }
+
+        var cloudProgress = Cloud;
+        var localEpisode = CheckPointSystem.CurrentEpisode;
+        var localCheckPoint = CheckPointSystem.CurrentCheckPoint;
+        World.Log.Info(cloudProgress.LastEpisode + ":" + localEpisode);
+        if (cloudProgress.LastEpisode < localEpisode)
+        {
+            World.Log.Info("Episode Downer");
+            cloudProgress.SavePlayerData(localEpisode, localCheckPoint);
+        }
+        else if (cloudProgress.LastEpisode == localEpisode)
+        {
+            World.Log.Info("CheckPoint  Downer");
+            if (cloudProgress.LastCheckPoint < localCheckPoint)
+                cloudProgress.SavePlayerData(localEpisode, localCheckPoint);
+        }
+        World.Log.Info(cloudProgress.LastEpisode + ":" + localEpisode);
+
+        // The cloud now holds the further of the two pairs.
+        localEpisode = cloudProgress.LastEpisode;
+        localCheckPoint = cloudProgress.LastCheckPoint;
+        var checkPoints = CheckPointSystem.Instance;
+        if (checkPoints is not null && checkPoints.Episodes.Count > 0)
+        {
+            if (localEpisode > checkPoints.Episodes.Count - 1) localEpisode = checkPoints.Episodes.Count - 1;
+            var episode = checkPoints.Episodes[Math.Max(localEpisode, 0)];
+            if (localCheckPoint > episode.CheckPoints.Count - 1) localCheckPoint = episode.CheckPoints.Count - 1;
+        }
+        CheckPointSystem.CurrentEpisode = localEpisode;
+        CheckPointSystem.CurrentCheckPoint = localCheckPoint;
+
+        if (IsFastDebugMode)
+        {
+            if (succesfull)
+            {
+                checkPoints?.GoToCheckPoint(localEpisode, localCheckPoint, false);
+            }
+            else
+            {
+                CurrentMapName = CheckPointSystem.GetCurrentCheckPoint()?.SceneName ?? "";
+                Scenes.Load(SceneEnum.GamePlay, true);
+            }
+            return;
+        }
+
+        if (localEpisode != 0 || localCheckPoint != 0) Scenes.Load(SceneEnum.Menu, true);
+        else checkPoints?.GoToCheckPoint(0, 0, false);
+    }
+
+    /// <summary>Switches to the gameplay scene, which then loads <paramref name="sceneName"/> as its location.</summary>
+    public void LoadMap(string sceneName, bool force, bool fromMenu)
+    {
+        IsFromMenu = fromMenu;
+        CurrentMapName = sceneName;
+        LoadEnvironmentWithSystem = !force;
+        Scenes.Load(SceneEnum.GamePlay, true);
+    }
+
+    public void AddPathBlocker(PathBlocker v)
+    {
+        if (PathBlockers.Contains(v)) return;
+        PathBlockers.Add(v);
+        OnPathBlockerUpdated?.Invoke(PathBlockers.ToArray());
+    }
+
+    public void RemovePathBlocker(PathBlocker v)
+    {
+        if (!PathBlockers.Remove(v)) return;
+        OnPathBlockerUpdated?.Invoke(PathBlockers.ToArray());
+    }
+
+    internal static void Reset()
+    {
+        _refrence = null;
+        cloudOverride = null;
+        offlineCloud = null;
+    }
+}

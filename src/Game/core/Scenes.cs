@@ -1,0 +1,135 @@
+using Engine;
+using Engine.Scenes;
+using Game.Media;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The one way top-level scenes change: behind the core scene's fade page, replacing every loaded scene. Remembers
+/// the current and previous scene and the scene that was started before the core scene existed.
+/// </summary>
+public static class Scenes
+{
+    private static World? world;
+    private static SceneEnum _currentScene;
+    private static SceneEnum _lastScene;
+
+    /// <summary>Name of a scene started before the core scene existed; empty when none is pending.</summary>
+    public static string CatchScene = "";
+
+    public static SceneEnum CatchSceneEnum;
+
+    /// <summary>Raised with the current scene once it has been revealed (the fade page is gone).</summary>
+    public static event Action<SceneEnum>? OnLoadSceneEvent;
+
+    public static SceneEnum CurrentScene => _currentScene;
+    public static SceneEnum LastScene => _lastScene;
+
+    /// <summary>The runtime scenes are loaded into; set by the first scene controller that starts.</summary>
+    public static World? World => world;
+
+    internal static void Attach(World w) => world = w;
+
+    public static string GetSceneName(SceneEnum scene) => scene switch
+    {
+        SceneEnum.Core => "Core",
+        SceneEnum.Menu => "Menu",
+        SceneEnum.GamePlay => "GamePlay",
+        SceneEnum.ConnectToServer => "ConnectToServer",
+        SceneEnum.SelectLanguage => "SelectLanguage",
+        _ => "",
+    };
+
+    public static void SetCatchScene(SceneEnum scene)
+    {
+        CatchScene = GetSceneName(scene);
+        CatchSceneEnum = scene;
+    }
+
+    /// <summary>Loads a top-level scene as the only one, after the fade page has gone black when there is one.</summary>
+    public static void Load(SceneEnum scene, bool withBlackPage)
+    {
+        if (scene == SceneEnum.Menu) MusicManager.MuteMusic();
+        var page = Core.Instance?.BlackPageRefrence;
+        if (withBlackPage && Core.Instance is not null && page is not null)
+        {
+            page.Show(() => LoadNow(scene), true);
+            return;
+        }
+        LoadNow(scene);
+    }
+
+    /// <summary>Called by a scene controller when its scene has started.</summary>
+    public static void SceneLoaded(SceneEnum scene)
+    {
+        _lastScene = _currentScene;
+        _currentScene = scene;
+        if (scene != SceneEnum.Core) return;
+        Log("Scene loaded is Core");
+        if (CatchScene.Length == 0)
+        {
+            MainManager.Instance?.GoForSelectLanguage();
+            return;
+        }
+        CatchScene = "";
+        Load(CatchSceneEnum, true);
+    }
+
+    /// <summary>Fades the page out (if it is showing), then tells listeners the scene is visible.</summary>
+    public static void HideBlackPage()
+    {
+        var page = Core.Instance?.BlackPageRefrence;
+        if (page is not null && page.IsBlack)
+        {
+            page.Hide(RaiseLoadSceneEvent);
+            return;
+        }
+        RaiseLoadSceneEvent();
+    }
+
+    public static void LoadAdditive(string name) => LoadOnTop(name);
+
+    public static void LoadMap(string mapName) => LoadOnTop(mapName);
+
+    public static void LoadLevel(string levelName) => LoadOnTop(levelName);
+
+    /// <summary>Whether the content has a scene of that name.</summary>
+    public static bool Exists(string name) => world?.Scenes.Source?.Exists(name) ?? false;
+
+    /// <summary>Kept for content that still names it; rooms are not loaded by index.</summary>
+    public static void LoadRoom(int index) { }
+
+    /// <summary>Kept for content that still names it; levels are not loaded by index.</summary>
+    public static void LoadLevel(int index) { }
+
+    /// <summary>Forgets everything (each test and each new world starts clean).</summary>
+    internal static void Reset()
+    {
+        world = null;
+        _currentScene = SceneEnum.Core;
+        _lastScene = SceneEnum.Core;
+        CatchScene = "";
+        CatchSceneEnum = SceneEnum.Core;
+        OnLoadSceneEvent = null;
+    }
+
+    private static void RaiseLoadSceneEvent() => OnLoadSceneEvent?.Invoke(CurrentScene);
+
+    private static void LoadOnTop(string name)
+    {
+        var w = RequireWorld();
+        if (!Exists(name))
+        {
+            w.Log.Error("There is no scene named '" + name + "' to load on top of the others.");
+            return;
+        }
+        w.Scenes.Load(name, LoadMode.Additive);
+    }
+
+    private static void LoadNow(SceneEnum scene) => RequireWorld().Scenes.Load(GetSceneName(scene), LoadMode.Single);
+
+    private static void Log(string line) => world?.Log.Info(line);
+
+    private static World RequireWorld() =>
+        world ?? throw new InvalidOperationException("No scene controller has started yet, so there is no world to load scenes into.");
+}

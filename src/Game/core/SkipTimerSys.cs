@@ -1,0 +1,182 @@
+using Engine.Animation;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The puzzles' skip timer: a puzzle starts a named wait, feeds it the frame time, and the panel counts the rest
+/// down; once the wait is over the skip button grows and clicks tell the puzzle to solve itself.
+/// </summary>
+public sealed class SkipTimerSys : Behaviour
+{
+    public sealed class WaitClass
+    {
+        public string Name = "";
+        public float Current;
+        public float Target;
+        public TextAlignment Alignment;
+        public bool IsActive;
+    }
+
+    public sealed class AlignClass
+    {
+        public float X;
+        public TextAlignment AlignmentType;
+    }
+
+    private static SkipTimerSys? _Refrence;
+
+    public static SkipTimerSys? Instance => _Refrence;
+
+    public SceneObject? ParentObj;
+    public SceneObject? PanelObj;
+
+    /// <summary>Moved horizontally to the alignment's position.</summary>
+    public UiRect? BaseRectTransform;
+
+    public UiText? TimerText;
+    public Animator? SkipButtonAnimator;
+    public UiButton? SkipButton;
+    public int CurrentIndex = -1;
+    public AlignClass[] Alignments = [];
+    [Engine.Content.NotContent] public List<WaitClass> Waits = new();
+    public bool ResetWaitEveryTime;
+
+    public event Action<string>? OnSkipClick;
+
+    // The text shown last, as whole seconds, so a frame that does not change it builds no string.
+    private int shownSeconds = int.MinValue;
+
+    protected override void OnCreated() => _Refrence = this;
+
+    protected override void OnDestroyed()
+    {
+        if (_Refrence == this) _Refrence = null;
+    }
+
+    public void StartWait(string nameWait, float target, TextAlignment align)
+    {
+        var index = IndexOf(nameWait);
+        World.Log.Info(nameWait + ":" + index);
+        if (index < 0)
+        {
+            Waits.Add(new WaitClass());
+            index = Waits.Count - 1;
+        }
+        CurrentIndex = index;
+        var wait = Waits[index];
+        wait.Name = nameWait;
+        wait.Target = target;
+        wait.Alignment = align;
+        wait.IsActive = true;
+        SetAlignment(align);
+        if (ResetWaitEveryTime) wait.Current = 0;
+        ParentObj?.SetActive(true);
+        PanelObj?.SetActive(true);
+        shownSeconds = int.MinValue;
+        Refresh();
+    }
+
+    public void SetAlignment(TextAlignment alignment)
+    {
+        if (BaseRectTransform is null) return;
+        foreach (var a in Alignments)
+        {
+            if (a.AlignmentType != alignment) continue;
+            var p = BaseRectTransform.AnchoredPosition;
+            BaseRectTransform.AnchoredPosition = p with { X = a.X };
+            return;
+        }
+    }
+
+    /// <summary>Called every frame by the puzzle that owns the wait, with the frame time.</summary>
+    public void AddTime(string nameWait, float time)
+    {
+        foreach (var wait in Waits)
+        {
+            if (wait.Name != nameWait || !wait.IsActive) continue;
+            if (wait.Current < wait.Target) wait.Current += time;
+            Refresh();
+            return;
+        }
+    }
+
+    public void EndSkip(string nameWait)
+    {
+        var index = IndexOf(nameWait);
+        if (index >= 0) Waits[index].IsActive = false;
+        CurrentIndex = -1;
+        PanelObj?.SetActive(false);
+        ParentObj?.SetActive(false);
+    }
+
+    public void Refresh()
+    {
+        if (CurrentIndex < 0 || CurrentIndex >= Waits.Count) return;
+        var wait = Waits[CurrentIndex];
+        var remaining = wait.Target - wait.Current;
+        if (remaining > 0)
+        {
+            var seconds = DisplayedSeconds(remaining);
+            if (seconds != shownSeconds)
+            {
+                shownSeconds = seconds;
+                if (TimerText is not null) TimerText.Text = getTimerTimeString(remaining);
+            }
+            SetSkipButtonState(false);
+        }
+        else
+        {
+            shownSeconds = int.MinValue;
+            if (TimerText is not null) TimerText.Text = "";
+            SetSkipButtonState(true);
+        }
+    }
+
+    public void SetSkipButtonState(bool readyToSkip)
+    {
+        SkipButtonAnimator?.SetBool("Big", readyToSkip);
+        if (SkipButton is not null) SkipButton.Interactable = readyToSkip;
+    }
+
+    /// <summary>Bound to the skip button.</summary>
+    public void OnClickSkip()
+    {
+        if (CurrentIndex < 0 || CurrentIndex >= Waits.Count || !Waits[CurrentIndex].IsActive) return;
+        PanelObj?.SetActive(false);
+        OnSkipClick?.Invoke(Waits[CurrentIndex].Name);
+    }
+
+    /// <summary>
+    /// "mm:ss" for a number of seconds: whole minutes, then the seconds rounded to the nearest (a half to the even
+    /// neighbour). Seconds that round up to 60 carry into the minutes (59.6 gives 01:00), so the text never
+    /// shows ":60".
+    /// </summary>
+    public static string getTimerTimeString(float timer)
+    {
+        var total = DisplayedSeconds(timer);
+        var minutes = total / 60;
+        var seconds = total % 60;
+        var minutesText = minutes < 10 ? "0" + minutes : minutes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var secondsText = seconds <= 9 ? "0" + seconds : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return minutesText + ":" + secondsText;
+    }
+
+    private static int DisplayedSeconds(float timer)
+    {
+        var minutes = (int)MathF.Floor(timer / 60f);
+        var seconds = (int)MathF.Round(timer - minutes * 60f, MidpointRounding.ToEven);
+        return minutes * 60 + seconds;
+    }
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < Waits.Count; i++)
+            if (Waits[i].Name == name) return i;
+        return -1;
+    }
+
+    internal static void Reset() => _Refrence = null;
+}

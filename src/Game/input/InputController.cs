@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Objects;
+using Game.Flow;
+
+namespace Game.Input;
+
+/// <summary>
+/// The play pad's interpreter: a touch that ends before <see cref="TimeForHolding"/> is a tap; one held longer
+/// walks, on every hold result, until it ends. Only the first touch counts.
+/// </summary>
+public sealed class InputController : Behaviour
+{
+    public enum ControllType
+    {
+        Normal = 0,
+        Minigame1 = 1,
+    }
+
+    private static InputController? _refrence;
+
+    public static InputController? Instance => _refrence;
+
+    public ControllType CurrentControll = ControllType.Normal;
+
+    /// <summary>Seconds a touch must last before it counts as a hold.</summary>
+    public float TimeForHolding = 0.25f;
+
+    private TouchPad? _myTouchpad;
+    private double _startTouchTime;
+    private bool isHolding;
+
+    public bool IsHolding => isHolding;
+
+    protected override void OnCreated()
+    {
+        _refrence = this;
+        _myTouchpad = GetBehaviour<TouchPad>();
+        if (_myTouchpad is null) World.Log.Error("InputController on '" + Object.Name + "' has no TouchPad to read.");
+        else _myTouchpad.OnTocuhResult += OnTouchResult;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_myTouchpad is not null) _myTouchpad.OnTocuhResult -= OnTouchResult;
+        if (_refrence == this) _refrence = null;
+    }
+
+    private void OnTouchResult(int index, TouchPad.TouchState state, Vector3 pos)
+    {
+        if (index != 0 || CurrentControll != ControllType.Normal) return;
+        var manager = GamePlayManager.Instance;
+        var hint = manager?.ToturialClass;
+        switch (state)
+        {
+            case TouchPad.TouchState.Start:
+                isHolding = false;
+                _startTouchTime = Clock.Time;
+                if (hint is { IsActive: true }) hint.Hide();
+                break;
+            case TouchPad.TouchState.Hold:
+                if (Clock.Time >= _startTouchTime + TimeForHolding)
+                {
+                    isHolding = true;
+                    manager?.OnHoldInGame(pos);
+                }
+                break;
+            case TouchPad.TouchState.Cancel:
+                if (isHolding) manager?.OnStopHoldInGame(pos);
+                else manager?.OnTapInGame(pos);
+                isHolding = false;
+                _startTouchTime = Clock.Time;
+                if (hint is { IsActive: true }) hint.Show();
+                break;
+        }
+    }
+
+    internal static void Reset() => _refrence = null;
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Rendering;
+using Game.Input;
+
+namespace Game.Interaction;
+
+/// <summary>
+/// One icon of a hotspot's action menu: pops up ("Show") after its delay, runs its job when tapped, and plays
+/// "Click" (the chosen one) or "Hide" before it destroys itself.
+/// </summary>
+public sealed class UI_GameItem_Item : Behaviour
+{
+    public const string ShowTrigger = "Show";
+    public const string ClickTrigger = "Click";
+    public const string HideTrigger = "Hide";
+    private const float EndAnimationSeconds = 0.3f;
+
+    public Transform? MyRectTrnasform;
+    [Engine.Content.NotContent] public SceneObject? MyObject;
+    public SceneObject? ChildObject;
+    public Animator? MyAnimator;
+
+    /// <summary>The icon picture; a sprite renderer until the interface canvas draws images.</summary>
+    public SpriteRenderer? ItemIconImage;
+
+    public int MyIndex;
+    public Color FullColor = Color.White;
+    public Color HalfColor = new(1f, 1f, 1f, 0.45f);
+
+    /// <summary>The touchable part; a release on it is a click.</summary>
+    public UiObject? Touch;
+
+    private Action<Vector3, int>? onRelease;
+
+    public bool IsHalfColor { get; private set; }
+
+    protected override void OnCreated()
+    {
+        MyObject = Object;
+        MyRectTrnasform ??= Transform;
+        Touch ??= GetBehaviourInChildren<UiObject>();
+        if (Touch is null) return;
+        onRelease = (_, _) => OnClick();
+        Touch.OnDetouchOrMouseUpEvent += onRelease;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Touch is not null && onRelease is not null) Touch.OnDetouchOrMouseUpEvent -= onRelease;
+    }
+
+    public void Acitve(Transform parent, int index, float delay, Sprite? sprite, bool halfColor)
+    {
+        Object.SetActive(true);
+        var rect = MyRectTrnasform ?? Transform;
+        rect.SetParent(parent, keepWorldPosition: false);
+        rect.LocalScale = Vector3.One;
+        MyIndex = index;
+        IsHalfColor = halfColor;
+        if (ItemIconImage is not null)
+        {
+            ItemIconImage.Sprite = sprite;
+            ItemIconImage.Color = halfColor ? HalfColor : FullColor;
+        }
+        CallLater(nameof(ActiveChild), delay);
+    }
+
+    public void ActiveChild() => MyAnimator?.SetTrigger(ShowTrigger);
+
+    public void OnClick() => UI_GameItems.Instance?.OnClickToZoneItem(MyIndex);
+
+    public void OnMouseHover() => UI_GameItems.Instance?.OnHoverItem(MyIndex);
+
+    public void DoEndAnimation(bool isClick)
+    {
+        if (IsDestroyed || Object.IsDestroyed) return;
+        MyAnimator?.SetTrigger(isClick ? ClickTrigger : HideTrigger);
+        CallLater(nameof(Deactive), EndAnimationSeconds);
+    }
+
+    public void Deactive() => World.Destroy(Object);
+}

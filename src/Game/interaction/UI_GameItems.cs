@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Content;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Time;
+using Game.Flow;
+using Game.Input;
+
+namespace Game.Interaction;
+
+/// <summary>
+/// The action menu of a selected hotspot: one icon per job available now, popping up in turn, and a close button.
+/// While it is open the character is frozen and taps on the play area are refused (<see cref="CanActive"/>).
+/// Until the interface canvas exists the menu is drawn in the world, above the hotspot's pointer, kept inside
+/// the gameplay camera's view.
+/// </summary>
+public sealed class UI_GameItems : Behaviour
+{
+    private const float CloseButtonDelay = 0.1f;
+    private const float CloseAnimationSeconds = 0.3f;
+
+    private static UI_GameItems? _refrence;
+
+    public static UI_GameItems? Instance => _refrence;
+
+    public bool IsActive;
+    public SceneObject? MenuRoot;
+    [NotContent] public ActiveZone? CurrentZone;
+    public Template? ItemPrefab;
+    public Transform? ParentOfItemsRect;
+    public float ShowEachItemsDelay = 0.2f;
+    [NotContent] public List<UI_GameItem_Item> CurrentItems = new();
+    public Sprite? ItemSprites_Custom;
+    public Sprite? ItemSprites_LoadScene;
+    public Sprite? ItemSprites_Conversation;
+    public Sprite? ItemSprites_Monologue;
+    public Sprite? ItemSprites_GetItem;
+    public SceneObject? CloseButtonObj;
+    [NotContent] public bool prepareActiving;
+    public bool CanActive = true;
+
+    /// <summary>World units between icon centres (the layout the canvas would do).</summary>
+    public float ItemSpacing = 1.35f;
+
+    /// <summary>Where the menu sits relative to the hotspot's pointer (or the hotspot without one).</summary>
+    public Vector3 MenuOffset = new(0f, 1.4f, 0f);
+
+    /// <summary>Half the menu's width kept clear of the view's edges.</summary>
+    public float EdgeMargin = 0.9f;
+
+    private UiObject? closeTouch;
+    private Action<Vector3, int>? onCloseRelease;
+
+    public bool CloseDeactivated => CurrentZone is { IsDestroyed: false } zone && zone.CloseDeactivated;
+
+    protected override void OnCreated()
+    {
+        _refrence = this;
+        MenuRoot?.SetActive(false);
+        closeTouch = CloseButtonObj?.GetBehaviourInChildren<UiObject>(includeInactive: true);
+        if (closeTouch is null) return;
+        onCloseRelease = (_, _) => OnClickCloseShowingItems();
+        closeTouch.OnDetouchOrMouseUpEvent += onCloseRelease;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (closeTouch is not null && onCloseRelease is not null) closeTouch.OnDetouchOrMouseUpEvent -= onCloseRelease;
+        if (_refrence == this) _refrence = null;
+    }
+
+    public void ShowItems(ActiveZone zone)
+    {
+        if (IsActive || prepareActiving) return;
+        prepareActiving = true;
+        CanActive = false;
+        CloseButtonObj?.SetActive(false);
+        CurrentZone = zone;
+        CurrentItems = new List<UI_GameItem_Item>();
+        IsActive = true;
+        MenuRoot?.SetActive(true);
+        PlaceMenu();
+        StartRoutine(ShowIcons());
+    }
+
+    private IEnumerator ShowIcons()
+    {
+        var zone = CurrentZone;
+        if (zone is not null)
+        {
+            for (var i = 0; i < zone.ZoneEvents.Count; i++)
+            {
+                var job = zone.ZoneEvents[i];
+                if (!zone.IsJobAvailable(i, World.Log.Info)) continue;
+                if (job.CurrentType == ActiveZone.ActiveZoneType.AddTrigger) continue;
+                var halfColor = job.CurrentType == ActiveZone.ActiveZoneType.UseItem
+                    && !(InventorySystem.Instance?.HaveThisItem(job.ItemName) ?? false);
+                if (CreateIcon() is { } icon)
+                {
+                    icon.Acitve(ParentOfItemsRect ?? Transform, i, ShowEachItemsDelay * i, GetSprite(i), halfColor);
+                    CurrentItems.Add(icon);
+                    LayOut();
+                }
+                yield return null;
+            }
+        }
+        yield return new WaitSeconds(CloseButtonDelay);
+        CloseButtonObj?.SetActive(true);
+        LayOut();
+        prepareActiving = false;
+    }
+
+    private UI_GameItem_Item? CreateIcon()
+    {
+        if (ItemPrefab is null)
+        {
+            World.Log.Error("The action menu has no icon template.");
+            return null;
+        }
+        var icon = World.Instantiate(ItemPrefab, ParentOfItemsRect ?? Transform).GetBehaviour<UI_GameItem_Item>();
+        if (icon is null) World.Log.Error("The action menu's icon template has no UI_GameItem_Item.");
+        return icon;
+    }
+
+    /// <summary>The job's own icon, or the default icon of its type.</summary>
+    public Sprite? GetSprite(int index)
+    {
+        var job = CurrentZone!.ZoneEvents[index];
+        if (job.CustomIcon is not null) return job.CustomIcon;
+        return job.CurrentType switch
+        {
+            ActiveZone.ActiveZoneType.Custom or ActiveZone.ActiveZoneType.AddTrigger => ItemSprites_Custom,
+            ActiveZone.ActiveZoneType.LoadScene => ItemSprites_LoadScene,
+            ActiveZone.ActiveZoneType.Conversation => ItemSprites_Conversation,
+            ActiveZone.ActiveZoneType.PickItem => ItemSprites_GetItem,
+            ActiveZone.ActiveZoneType.Monologue => ItemSprites_Monologue,
+            _ => null,
+        };
+    }
+
+    public void OnClickToZoneItem(int index) => GamePlayManager.Instance?.DoCurrentZoneJob(index);
+
+    public void OnHoverItem(int index) => World.Log.Info("Mobile");
+
+    public void PrepareToDeactive(int index)
+    {
+        foreach (var item in CurrentItems) item.DoEndAnimation(item.MyIndex == index);
+        GamePlayManager.Instance?.HideCurrentZonePointerAttention();
+        CallLater(nameof(DeactiveShowingItems), CloseAnimationSeconds);
+    }
+
+    public void DeactiveShowingItems()
+    {
+        if (prepareActiving || CloseDeactivated) return;
+        foreach (var item in CurrentItems)
+            if (!item.IsDestroyed && !item.Object.IsDestroyed) World.Destroy(item.Object);
+        CurrentItems = new List<UI_GameItem_Item>();
+        MenuRoot?.SetActive(false);
+        GamePlayManager.Instance?.UI_GameItems_OnCloseClick();
+        IsActive = false;
+        CanActive = true;
+    }
+
+    public void OnClickCloseShowingItems()
+    {
+        // While the icons are still being created the close button is hidden; a stray request waits for nothing.
+        if (CloseDeactivated || prepareActiving) return;
+        GamePlayManager.Instance?.UI_GameItems_Unfreeze_OnCloseClick();
+        PrepareToDeactive(-1);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsActive) PlaceMenu();
+    }
+
+    /// <summary>Icons side by side, centred, the close button after the last.</summary>
+    private void LayOut()
+    {
+        var count = CurrentItems.Count + (CloseButtonObj is { ActiveSelf: true } ? 1 : 0);
+        var x = -(count - 1) * 0.5f * ItemSpacing;
+        foreach (var item in CurrentItems)
+        {
+            (item.MyRectTrnasform ?? item.Transform).LocalPosition = new Vector3(x, 0f, 0f);
+            x += ItemSpacing;
+        }
+        if (CloseButtonObj is { ActiveSelf: true } close) close.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+    }
+
+    private void PlaceMenu()
+    {
+        var root = MenuRoot?.Transform;
+        if (root is null || CurrentZone is not { IsDestroyed: false } zone || zone.Object.IsDestroyed) return;
+        var anchor = zone.MyPointer is { IsDestroyed: false } pointer ? pointer.Transform.Position : zone.Transform.Position;
+        var at = anchor + MenuOffset;
+        var camera = GamePlayManager.Instance?.MyCameraManager?.GetBehaviour<Camera>();
+        if (camera is not null)
+        {
+            var view = camera.ViewRect;
+            var count = CurrentItems.Count + 1;
+            var half = (count - 1) * 0.5f * ItemSpacing + EdgeMargin;
+            var left = view.X + half;
+            var right = view.X + view.Width - half;
+            at.X = left <= right ? Math.Clamp(at.X, left, right) : view.X + view.Width * 0.5f;
+            at.Y = Math.Clamp(at.Y, view.Y + EdgeMargin, view.Y + view.Height - EdgeMargin);
+        }
+        at.Z = root.Position.Z;
+        root.Position = at;
+    }
+
+    internal static void Reset() => _refrence = null;
+}

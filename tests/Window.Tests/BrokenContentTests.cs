@@ -1,0 +1,55 @@
+namespace Window.Tests;
+
+/// <summary>Damaged content: the program says what is wrong and where, and never crashes.</summary>
+public sealed class BrokenContentTests
+{
+    [WindowFact]
+    public void A_scene_that_will_not_load_stops_the_start_with_its_file_and_field()
+    {
+        var content = WindowFixtureContent.Create();
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "sprites", "broken.png"), "this is a text file that was saved with the wrong name, not a picture");
+            File.WriteAllText(Path.Combine(content, "scenes", "Broken.json"), """
+                { "objects": [
+                  { "name": "Camera", "behaviours": [ { "type": "Camera" } ] },
+                  { "name": "Bad", "behaviours": [ { "type": "SpriteRenderer", "Sprite": "sprites/broken.png" } ] }
+                ] }
+                """);
+            var r = DesktopProgram.RunWindowed("--content", content, "--data-dir", Path.Combine(content, "data"),
+                "--scene", "Broken", "--frames", "2");
+            Assert.True(r.ExitCode == 1, r.ToString());
+            Assert.Contains("Broken.json:3", r.Stderr);
+            Assert.Contains("is not a PNG file", r.Stderr);
+        }
+        finally { Directory.Delete(content, recursive: true); }
+    }
+
+    [WindowFact]
+    public void A_picture_whose_data_is_damaged_is_reported_and_left_out()
+    {
+        var content = WindowFixtureContent.Create();
+        try
+        {
+            // A real PNG header (so the scene loads) followed by nonsense: only the device finds out.
+            var good = File.ReadAllBytes(Path.Combine(content, "sprites", "red.png"));
+            File.WriteAllBytes(Path.Combine(content, "sprites", "damaged.png"), [.. good.AsSpan(0, 33), .. new byte[200]]);
+            File.WriteAllText(Path.Combine(content, "scenes", "Damaged.json"), """
+                { "objects": [
+                  { "name": "Camera", "behaviours": [ { "type": "Camera", "OrthographicSize": 1.8, "Background": "#000000" } ] },
+                  { "name": "Bad", "behaviours": [ { "type": "SpriteRenderer", "Sprite": "sprites/damaged.png" } ] },
+                  { "name": "Good", "position": [1, 0], "behaviours": [ { "type": "SpriteRenderer", "Sprite": "sprites/red.png" } ] }
+                ] }
+                """);
+            var shot = Path.Combine(content, "damaged.png.shot.png");
+            var r = DesktopProgram.RunWindowed("--content", content, "--data-dir", Path.Combine(content, "data"),
+                "--scene", "Damaged", "--size", "640x360", "--frames", "3", "--screenshot", shot);
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Single(r.Stderr.Split('\n'), l => l.Contains("damaged.png' could not be loaded"));
+            using var picture = new Picture(shot);
+            Assert.Equal((0, 0, 0), picture.At(320, 180));
+            Assert.Equal((255, 0, 0), picture.At(420, 180));
+        }
+        finally { Directory.Delete(content, recursive: true); }
+    }
+}
