@@ -91,7 +91,7 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPaused => state == PlayState.Paused;
 
-    /// <summary>Seconds into the main clip.</summary>
+    /// <summary>Seconds into the main clip. Setting it moves the runtime's count only: the device cannot seek a voice.</summary>
     public double Time
     {
         get => position;
