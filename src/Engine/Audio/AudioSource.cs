@@ -38,7 +38,19 @@ public sealed class AudioSource : Behaviour
         Paused,
     }
 
-    public AudioClip? Clip { get; set; }
+    /// <summary>The main clip; changing it stops the one playing (one-shots go on).</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (ReferenceEquals(clip, value)) return;
+            if (state != PlayState.Stopped && Owner is not null) StopMain();
+            clip = value;
+        }
+    }
+
+    private AudioClip? clip;
 
     /// <summary>0 to 1.</summary>
     public float Volume

@@ -141,6 +141,20 @@ public sealed class AudioSourceTests
         Assert.Empty(device.Playing);
     }
 
+    [Fact]
+    public void Changing_the_clip_stops_the_old_one_on_the_device()
+    {
+        var (_, host, source, device) = Make();
+        source.Clip = Clip(5, "old");
+        source.Play();
+        source.Clip = Clip(0.2, "new");
+        Assert.False(source.IsPlaying);
+        Assert.Equal("stopped", device.Voices[1].State);
+        source.Play();
+        host.Frames(2);
+        Assert.False(source.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(-6.0206f, 0.5f)]
