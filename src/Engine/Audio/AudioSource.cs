@@ -38,7 +38,19 @@ public sealed class AudioSource : Behaviour
         Paused,
     }
 
-    public AudioClip? Clip { get; set; }
+    /// <summary>The main clip; changing it stops the one playing (one-shots go on).</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (ReferenceEquals(clip, value)) return;
+            if (state != PlayState.Stopped && Owner is not null) StopMain();
+            clip = value;
+        }
+    }
+
+    private AudioClip? clip;
 
     /// <summary>0 to 1.</summary>
     public float Volume
@@ -91,7 +103,7 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPaused => state == PlayState.Paused;
 
-    /// <summary>Seconds into the main clip.</summary>
+    /// <summary>Seconds into the main clip. Setting it moves the runtime's count only: the device cannot seek a voice.</summary>
     public double Time
     {
         get => position;

@@ -12,6 +12,21 @@ public static class DeviceId
 
     public static string GetOrCreate(string dataDir, Log log, Func<Guid>? newId = null)
     {
+        try
+        {
+            return ReadOrMake(dataDir, log, newId ?? Guid.NewGuid);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; it just counts as a new device next time.
+            var id = (newId ?? Guid.NewGuid)().ToString("N");
+            log.Error($"Device id: the data folder '{dataDir}' cannot be used ({e.Message}); this run uses a temporary id.");
+            return id;
+        }
+    }
+
+    private static string ReadOrMake(string dataDir, Log log, Func<Guid> newId)
+    {
         var path = Path.Combine(dataDir, FileName);
         if (File.Exists(path))
         {
@@ -22,7 +37,7 @@ public static class DeviceId
             File.Move(path, aside);
             log.Error($"Device id: '{path}' does not hold an id; kept it as '{aside}' and made a new id (this installation now counts as a new device).");
         }
-        var id = (newId ?? Guid.NewGuid)().ToString("N");
+        var id = newId().ToString("N");
         Directory.CreateDirectory(dataDir);
         var temp = path + ".tmp";
         using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -9,7 +9,7 @@ namespace Engine.Storage;
 /// copied to the backup, and the temporary file is renamed over the current one. At load, a damaged or truncated
 /// file is reported in one log line, moved aside (never overwritten) and the backup is used; when both are
 /// damaged the store starts empty and says so. With a main-thread queue, changes are saved by themselves at the
-/// start of the next frame, so a burst of changes in one frame is one write.
+/// start of the next frame, so a burst of changes in one frame is one write, and once more when the process exits.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -29,6 +29,8 @@ public sealed class FilePreferences : IPreferences
         Directory.CreateDirectory(directory);
         FilePath = System.IO.Path.Combine(directory, FileName);
         Load();
+        // A change in the very last frame would wait for a frame that never comes: save it as the process ends.
+        if (autosave is not null) AppDomain.CurrentDomain.ProcessExit += (_, _) => Save();
     }
 
     public PreferenceTable Table { get; } = new();

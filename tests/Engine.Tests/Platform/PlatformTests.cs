@@ -103,3 +103,20 @@ public sealed class PlatformTests
         Assert.True(world.QuitRequested);
     }
 }
+
+public sealed class DeviceIdFailureTests
+{
+    [Fact]
+    public void An_unusable_data_folder_gives_a_temporary_id_and_a_clear_line_instead_of_a_crash()
+    {
+        using var dir = new TempFolder();
+        var blocked = dir.File("not-a-folder");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var id = DeviceId.GetOrCreate(blocked, log);
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Contains("temporary id", Assert.Single(sink.Errors));
+    }
+}
