@@ -88,6 +88,19 @@ public sealed class StreetContentTests
     }
 
     [Fact]
+    public void Walking_into_the_alley_mouth_notes_it_once_without_a_menu()
+    {
+        var (game, m, sam) = Start();
+        sam.Init(new Vector3(37, 0, 0));
+        sam.SetDirection(true);
+        sam.MoveRight();
+        Assert.True(game.Host.RunUntil(() => GameEvents.EventManager.Instance!.IsExistEvent("street_alley_seen"), 4f));
+        Assert.False(UI_GameItems.Instance!.IsActive);
+        Assert.Null(m.CurrentZone);
+        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+    }
+
+    [Fact]
     public void On_the_censored_store_Sam_wears_the_longer_coat()
     {
         var (_, _, sam) = Start(game => game.World.Scenes.SceneLoaded += (scene, _) =>
