@@ -24,12 +24,15 @@ static (double Ms, double Bytes) MeasurePlay(string content, int frames, float? 
 {
     var world = new World();
     var types = new TypeRegistry();
-    world.Services.Set<Engine.Storage.IPreferences>(new Engine.Storage.MemoryPreferences());
+    var preferences = new Engine.Storage.MemoryPreferences();
+    preferences.SetInt("Languege", 1); // not a first run: no language scene
+    world.Services.Set<Engine.Storage.IPreferences>(preferences);
     Game.GameSetup.Configure(world, types, Path.GetTempPath());
     _ = new ContentLoader(world, types, content);
     var host = new HeadlessHost(world);
     world.Scenes.LoadNow("Core");
     host.Advance(3f); // start-up, fades, the location settling
+    if (!world.Scenes.IsLoaded("Street")) throw new InvalidOperationException("The street did not load: " + string.Join(", ", world.Scenes.Loaded));
     if (pressX is { } x) host.Press(x, 500);
     host.Advance(1f); // the hold threshold, list growth, pools
     var before = GC.GetAllocatedBytesForCurrentThread();
