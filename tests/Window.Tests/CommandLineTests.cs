@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     {
         var r = DesktopProgram.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
-        foreach (var option in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--input", "--dump-state", "--scene", "1/60" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--input", "--dump-state", "--scene", "--map", "1/60" })
             Assert.Contains(option, r.Stdout);
     }
 
@@ -19,6 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "--size needs a value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("--scene NoSuchScene", "There is no scene named 'NoSuchScene'")]
+    [InlineData("--map NoSuchPlace", "there is no location scene named 'NoSuchPlace'")]
     public void Bad_options_exit_with_2_and_say_what_is_wrong(string args, string message)
     {
         // No display either way: the options are checked before a window would open.

@@ -17,11 +17,10 @@ public sealed class DoCensor : Behaviour
     {
         if (PlatformTargetManager.Instance is not { } target) return;
         var censored = target.CurrentStore == PlatformTargetManager.Store.CafeBazaar;
-        var renderer = MySpriteRenderer ?? GetBehaviour<SpriteRenderer>();
-        if (renderer is not null)
+        if (MySpriteRenderer is not null)
         {
             var sprite = censored ? CensoredSprite : NormalSprite;
-            if (sprite is not null) renderer.Sprite = sprite;
+            if (sprite is not null) MySpriteRenderer.Sprite = sprite;
         }
         NoramlObject?.SetActive(!censored);
         CensoredObject?.SetActive(censored);

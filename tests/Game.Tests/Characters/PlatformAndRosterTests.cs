@@ -58,6 +58,7 @@ public sealed class PlatformAndRosterTests
         var normalObject = w.World.CreateObject("Normal");
         var censoredObject = w.World.CreateObject("Censored");
         var censor = obj.AddBehaviour<DoCensor>();
+        censor.MySpriteRenderer = renderer;
         censor.NormalSprite = normal;
         censor.CensoredSprite = modest;
         censor.NoramlObject = normalObject;

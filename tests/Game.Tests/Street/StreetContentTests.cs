@@ -78,12 +78,24 @@ public sealed class StreetContentTests
         var menu = UI_GameItems.Instance!;
         // Look and talk; going in waits for the café to open.
         Assert.Equal([0, 1], menu.CurrentItems.Select(i => i.MyIndex));
-        var close = menu.CloseButtonObj!.Transform.Position;
-        var at = Screen(close.X, close.Y);
-        game.Host.Tap(at.X, at.Y);
+        var close = menu.CloseButtonObj!.GetBehaviour<Engine.UI.UiRect>()!.ScreenRect;
+        game.Host.Tap(close.X + close.Width / 2, close.Y + close.Height / 2);
         game.Host.Advance(0.5f);
 
         Assert.False(menu.IsActive);
+        Assert.Null(m.CurrentZone);
+        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+    }
+
+    [Fact]
+    public void Walking_into_the_alley_mouth_notes_it_once_without_a_menu()
+    {
+        var (game, m, sam) = Start();
+        sam.Init(new Vector3(37, 0, 0));
+        sam.SetDirection(true);
+        sam.MoveRight();
+        Assert.True(game.Host.RunUntil(() => GameEvents.EventManager.Instance!.IsExistEvent("street_alley_seen"), 4f));
+        Assert.False(UI_GameItems.Instance!.IsActive);
         Assert.Null(m.CurrentZone);
         Assert.Equal(CharacterState.Free, m.CurrentChracterState);
     }

@@ -1,0 +1,36 @@
+using Newtonsoft.Json.Linq;
+
+namespace Window.Tests;
+
+/// <summary>"--map Street" starts in the street with Sam, and the state report says where he is.</summary>
+public sealed class StreetMapTests
+{
+    [Fact]
+    public void The_map_switch_starts_in_the_street_and_a_held_press_right_of_Sam_walks_him_right()
+    {
+        Assert.True(DesktopProgram.WhyNoWindow is null, DesktopProgram.WhyNoWindow);
+        var dir = Path.Combine(Path.GetTempPath(), $"street-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var input = Path.Combine(dir, "hold.jsonl");
+            File.WriteAllText(input, "{\"t\": 1.0, \"x\": 1100, \"y\": 560, \"down\": true}\n{\"t\": 2.5, \"x\": 1100, \"y\": 560, \"down\": false}\n");
+            var still = Path.Combine(dir, "still.json");
+            var walked = Path.Combine(dir, "walked.json");
+            var a = DesktopProgram.RunWindowed("--map", "Street", "--frames", "60", "--dump-state", still, "--data-dir", dir);
+            Assert.True(a.ExitCode == 0, a.ToString());
+            var b = DesktopProgram.RunWindowed("--map", "Street", "--frames", "180", "--input", input, "--dump-state", walked, "--data-dir", dir);
+            Assert.True(b.ExitCode == 0, b.ToString());
+
+            var before = JObject.Parse(File.ReadAllText(still));
+            Assert.Equal(["GamePlay", "Street"], before["scenes"]!.Select(s => (string)s!));
+            Assert.Equal(12f, (float)before["character"]!["x"]!, 3);
+            Assert.True((bool)before["character"]!["facingRight"]!);
+            Assert.Equal(JTokenType.Null, before["currentZone"]!.Type);
+
+            var after = JObject.Parse(File.ReadAllText(walked));
+            Assert.True((float)after["character"]!["x"]! > 13f, after["character"]!.ToString());
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
