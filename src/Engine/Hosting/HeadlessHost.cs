@@ -9,9 +9,12 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    private readonly List<(Key Key, bool Held)> pendingKeys = new();
     private Vector2 pointer;
     private bool pointerHeld;
+
+    // Key changes wait for the next frame: fed before that frame's BeginFrame, their went-down/went-up edges
+    // would be cleared before anything could read them.
+    private readonly List<(Key Key, bool Held)> pendingKeys = new();
 
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
