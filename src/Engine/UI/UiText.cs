@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// Text in a UI rectangle: a size in canvas units, alignment, line spacing, wrapping at the rectangle's width,
 /// and optionally the largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> that fits. Right-to-left
 /// text must already be shaped into display order; the flag only changes which words a wrapped line starts with.
-/// The layout is kept until the text, a setting, the rectangle or the measurer changes.
+/// The layout is kept until the text, a setting, the rectangle's size or the measurer changes.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
@@ -24,7 +24,7 @@ public sealed class UiText : UiGraphic
 
     private TextLayout layout = TextLayout.Empty;
     private int layoutSettings = -1;
-    private int layoutRect = -1;
+    private System.Numerics.Vector2 layoutSize = new(-1, -1);
     private ITextMeasurer? layoutMeasurer;
 
     public string Text
@@ -106,15 +106,14 @@ public sealed class UiText : UiGraphic
         get
         {
             var measurer = World.Services.TryGet<ITextMeasurer>() ?? EstimatedTextMeasurer.Instance;
-            var r = Rect;
-            var rectStamp = r.Stamp;
-            if (layoutSettings == settingsVersion && layoutRect == rectStamp && ReferenceEquals(layoutMeasurer, measurer)) return layout;
-            var size = r.Size;
+            // Lines are placed relative to the rectangle, so only its size matters: moving it keeps the layout.
+            var size = Rect.Size;
+            if (layoutSettings == settingsVersion && layoutSize == size && ReferenceEquals(layoutMeasurer, measurer)) return layout;
             var s = new TextLayout.Settings(font, fontSize, alignment, wordWrap, rightToLeft, lineSpacing, size.X, size.Y);
             if (bestFit) s = s with { FontSize = TextLayout.BestFitSize(text, s, measurer, minSize, maxSize) };
             layout = TextLayout.Build(text, s, measurer);
             layoutSettings = settingsVersion;
-            layoutRect = rectStamp;
+            layoutSize = size;
             layoutMeasurer = measurer;
             return layout;
         }

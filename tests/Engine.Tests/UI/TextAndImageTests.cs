@@ -50,6 +50,8 @@ public sealed class TextAndImageTests
         Assert.Equal(20f, t.Layout.FontSize);
         var first = t.Layout;
         Assert.Same(first, t.Layout);
+        r.AnchoredPosition = new(300, -100); // moving keeps the layout: lines are placed relative to the rectangle
+        Assert.Same(first, t.Layout);
         r.SizeDelta = new(50, 30);
         Assert.Equal(10f, t.Layout.FontSize);
         t.Text = "abcde";
