@@ -331,3 +331,46 @@ public sealed class GamePlayManagerTests
         Assert.Contains("Head not found", f.Log.Errors);
     }
 }
+
+public sealed class SpawnPointTests
+{
+    [Theory]
+    // checkpoint forces its point, entered by walking, previous location, expected x, faces right
+    [InlineData(true, false, EnvironmentType.None, 7f, false)]    // a checkpoint jump: the checkpoint's point and facing
+    [InlineData(true, true, EnvironmentType.Cafe, 2f, false)]     // walked in: the location's point for the café
+    [InlineData(false, false, EnvironmentType.Cafe, 2f, false)]
+    [InlineData(false, false, EnvironmentType.Alley1, 1f, true)]  // no entry for the alley: the default point
+    public void The_arrival_point_comes_from_the_checkpoint_only_on_a_checkpoint_jump(
+        bool force, bool walkedIn, EnvironmentType from, float x, bool right)
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        var cp = Game.Story.CheckPointSystem.GetCurrentCheckPoint()!;
+        cp.ForceUseSpawnPos = force;
+        cp.SpawnPos = new System.Numerics.Vector3(7, 0, 0);
+        cp.SpawnDirectionIsLeft = true;
+        var main = MainManager.Instance!;
+        main.LoadEnvironmentWithSystem = walkedIn;
+        main.LastEnvironmentType = from;
+        var env = GamePlayManager.Instance!.MyEnvironment!;
+        env.DefaultSpawnPos = new Game.Flow.Environment.SpawnClass { Pos = new(1, 0, 0), ForwardIsRight = true };
+        env.SpawnPoses = [new Game.Flow.Environment.SpawnClass { LastEnvType = EnvironmentType.Cafe, Pos = new(2, 0, 0), ForwardIsRight = false }];
+
+        Assert.Equal(x, GamePlayManager.Instance.GetSpawnPos().X);
+        Assert.Equal(right, GamePlayManager.Instance.GetDirection());
+    }
+
+    [Fact]
+    public void A_finished_location_records_its_type_for_the_next_arrival()
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        var env = GamePlayManager.Instance!.MyEnvironment!;
+        env.MyType = EnvironmentType.Alley2;
+        GamePlayManager.Instance.EndOnEnvironmentLoaded();
+        Assert.Equal(EnvironmentType.Alley2, MainManager.Instance!.LastEnvironmentType);
+        Assert.Equal(GameState.MainGame, GamePlayManager.Instance.CurrentGameState);
+    }
+}
