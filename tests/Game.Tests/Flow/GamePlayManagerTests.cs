@@ -374,3 +374,49 @@ public sealed class SpawnPointTests
         Assert.Equal(GameState.MainGame, GamePlayManager.Instance.CurrentGameState);
     }
 }
+
+public sealed class LocationReadyTests
+{
+    private static (GameFixture F, GamePlayManager M, Game.CameraControl.CameraManager Camera, Game.Interaction.InventorySystem Inventory) Ready(bool cinematic, bool fromMenu)
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        var m = GamePlayManager.Instance!;
+        var camera = f.World.CreateObject("Camera").AddBehaviour<Game.CameraControl.CameraManager>();
+        m.MyCameraManager = camera;
+        var inventory = f.World.CreateObject("Inventory").AddBehaviour<Game.Interaction.InventorySystem>();
+        var music = Game.Media.MusicManager.Instance!;
+        Game.Media.MusicManager.MuteMusic();
+        m.MyEnvironment!.IsCinematic = cinematic;
+        m.MyEnvironment.CameraDown = new(0, -2, 0);
+        m.MyEnvironment.CameraUp = new(0, 9, 0);
+        MainManager.Instance!.IsFromMenu = fromMenu;
+        m.EndOnEnvironmentLoaded();
+        Assert.Equal(fromMenu, music.IsPlaying);
+        return (f, m, camera, inventory);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cinematic_location_turns_the_camera_and_the_inventory_off_and_plays_music_only_from_the_menu(bool fromMenu)
+    {
+        var (_, m, camera, inventory) = Ready(cinematic: true, fromMenu);
+        Assert.False(camera.IsOn);
+        Assert.False(inventory.UIShown);
+        Assert.Null(m.MyChracterController);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_playable_location_gives_the_camera_its_bounds_and_frees_the_character(bool fromMenu)
+    {
+        var (_, m, camera, inventory) = Ready(cinematic: false, fromMenu);
+        Assert.True(camera.IsOn);
+        Assert.True(inventory.UIShown);
+        Assert.Equal(5.5f, camera.MaxZoom);
+        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+    }
+}
