@@ -22,6 +22,8 @@ public sealed class DesktopOptions
                                    {"t": 2.0, "key": "Space", "down": true}        key
                                  t is seconds of game time since start
           --seed N               seed the game's random numbers
+          --cloud URL            use the cloud profile service at URL (or set CLOUDPROFILE_URL); without it the
+                                 game runs the service itself on a loopback port, its database in the data folder
           --help                 show this text
 
         With --frames or --input every frame advances the game by exactly 1/60 s, so runs repeat;
@@ -40,6 +42,7 @@ public sealed class DesktopOptions
     public string? DumpStatePath { get; private set; }
     public string? InputFile { get; private set; }
     public int? Seed { get; private set; }
+    public string? CloudUrl { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Runs that must repeat exactly step the clock by a fixed amount.</summary>
@@ -71,6 +74,7 @@ public sealed class DesktopOptions
                 case "--dump-state": o.DumpStatePath = Value(); break;
                 case "--input": o.InputFile = Value(); break;
                 case "--seed": o.Seed = ParseInt(arg, Value(), min: int.MinValue); break;
+                case "--cloud": o.CloudUrl = CloudConnection.ParseServerUrl(Value()).ToString(); break;
                 default: throw new OptionsException($"Unknown option '{arg}'. Try --help.");
             }
         }

@@ -1,8 +1,11 @@
 using Engine;
 using Engine.Content;
 using Engine.Diagnostics;
+using Engine.Audio;
 using Engine.Input;
+using Engine.Platform;
 using Engine.RaylibHost;
+using Engine.RaylibHost.Audio;
 using Engine.Scenes;
 
 namespace Game.Desktop;
@@ -57,14 +60,40 @@ public static class Program
             return 2;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? Folders.DefaultDataDir());
         var world = new World();
         world.Log.AddSink(new ConsoleLogSink());
-        using var fileLog = OpenLogFile(world, dataDir);
+        string dataDir;
+        PlatformServices platform;
+        try
+        {
+            dataDir = DataFolder.Resolve(Folders.AppFolderName, options.DataDir);
+            platform = new PlatformServices(world, dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {e.Message} Pass --data-dir DIR.");
+            return 2;
+        }
+        world.Services.Set(platform);
+        using var fileLog = platform.StartLogFile();
         if (options.Seed is { } seed) world.Random.Seed(seed);
 
         var types = new TypeRegistry();
         GameSetup.Configure(world, types, dataDir);
+        var cloud = CloudConnection.Connect(world, options.CloudUrl, dataDir);
+        try
+        {
+            return RunGame(options, world, types, content, dataDir, replay);
+        }
+        finally
+        {
+            // The embedded service stops with the game; waiting here is the program's exit, not a frame.
+            cloud.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int RunGame(DesktopOptions options, World world, TypeRegistry types, string content, string dataDir, InputReplay? replay)
+    {
         ContentLoader loader;
         try { loader = new ContentLoader(world, types, content); }
         catch (ContentException e)
@@ -96,6 +125,9 @@ public static class Program
         world.Screen.Width = window.Width;
         world.Screen.Height = window.Height;
         using var renderer = new SceneRenderer(world, world.Assets.Resolve(DefaultFont, []));
+        // Without a sound output the device says so once in the log and the game plays silently.
+        using var sound = new RaylibAudioDevice(world.Log);
+        world.Services.Set<IAudioDevice>(sound);
         var host = new WindowHost(world, window, renderer)
         {
             Replay = replay,
@@ -120,21 +152,6 @@ public static class Program
         if (options.ScreenshotPath is { } shot) exit |= Try(world, () => window.SaveScreenshot(shot), $"screenshot {shot}");
         if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
         return exit;
-    }
-
-    private static FileLogSink? OpenLogFile(World world, string dataDir)
-    {
-        try
-        {
-            var sink = new FileLogSink(Path.Combine(dataDir, "logs", "game.log"));
-            world.Log.AddSink(sink);
-            return sink;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Warning($"No log file in '{dataDir}': {e.Message}");
-            return null;
-        }
     }
 
     private static void WriteState(World world, string path)
