@@ -149,3 +149,38 @@ public sealed class AudioSourceTests
     [InlineData(-200f, 0f)]
     public void Decibels_to_gain(float db, float gain) => Assert.Equal(gain, AudioMixer.DecibelsToGain(db), 4);
 }
+
+public sealed class AudioContentTests
+{
+    [Fact]
+    public void Sources_in_content_take_a_clip_by_path_and_a_shared_mixer_asset()
+    {
+        using var content = new Content.ContentFixture();
+        content.Write("audio/Mixer.json", """
+            { "type": "AudioMixer",
+              "Groups": [ { "Name": "Master", "VolumeParameter": "Volume" }, { "Name": "Sfx", "Parent": "Master" } ],
+              "Parameters": { "Volume": -6.0206 } }
+            """);
+        Directory.CreateDirectory(Path.Combine(content.Root, "sfx"));
+        File.WriteAllBytes(Path.Combine(content.Root, "sfx", "door.wav"), WavFile.Make(8000, 1, 16, 4000));
+        content.Write("scenes/Street.json", """
+            { "objects": [
+              { "name": "Music", "behaviours": [ { "type": "AudioSource", "Mixer": { "asset": "audio/Mixer" }, "Volume": 0.8 } ] },
+              { "name": "Door", "behaviours": [ { "type": "AudioSource", "Clip": "sfx/door", "Mixer": { "asset": "audio/Mixer" },
+                                                  "MixerGroup": "Sfx", "PlayOnStart": true } ] } ] }
+            """);
+        var (world, host) = content.Start();
+        var device = new RecordingAudioDevice();
+        world.Services.Set<Engine.Audio.IAudioDevice>(device);
+        world.Scenes.LoadNow("Street");
+        host.Frame();
+        var music = world.Find("Music")!.GetBehaviour<AudioSource>()!;
+        var door = world.Find("Door")!.GetBehaviour<AudioSource>()!;
+        Assert.Same(music.Mixer, door.Mixer);
+        Assert.Equal(0.5f, device.Voices[1].Gain, 4);
+        Assert.Equal(0.4f, music.EffectiveGain, 4);
+        Assert.True(door.IsPlaying);
+        host.Advance(0.5f);
+        Assert.False(door.IsPlaying);
+    }
+}

@@ -169,3 +169,23 @@ public sealed class EventSystemTests
         Assert.Equal(1, world.Find("Menu")!.GetBehaviour<Content.Wiring>()!.Count);
     }
 }
+
+public sealed class NestedCanvasTests
+{
+    [Fact]
+    public void A_nested_canvas_with_a_higher_sort_order_is_in_front_of_later_siblings()
+    {
+        var f = new UiFixture();
+        var journal = new List<string>();
+        var canvas = f.PixelCanvas();
+        var popup = f.Rect(canvas.Object, "Popup", Vector2.Zero, new(200, 200));
+        popup.Object.AddBehaviour<Canvas>().SortOrder = 3;
+        f.Button(popup.Object, "popup", Vector2.Zero, new(100, 100), journal);
+        f.Button(canvas.Object, "later", Vector2.Zero, new(100, 100), journal); // later in hierarchy, but sort order 0
+
+        f.Host.Tap(640, 360);
+        popup.Object.GetBehaviour<Canvas>()!.SortOrder = -1;
+        f.Host.Tap(640, 360);
+        Assert.Equal(["popup", "later"], journal);
+    }
+}
