@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
-using Game.Input;
+using Engine.UI;
 
 namespace Game.Interaction;
 
@@ -18,46 +18,44 @@ public sealed class UI_GameItem_Item : Behaviour
     public const string HideTrigger = "Hide";
     private const float EndAnimationSeconds = 0.3f;
 
-    public Transform? MyRectTrnasform;
+    public UiRect? MyRectTrnasform;
     [Engine.Content.NotContent] public SceneObject? MyObject;
     public SceneObject? ChildObject;
     public Animator? MyAnimator;
 
-    /// <summary>The icon picture; a sprite renderer until the interface canvas draws images.</summary>
-    public SpriteRenderer? ItemIconImage;
+    public UiImage? ItemIconImage;
 
     public int MyIndex;
     public Color FullColor = Color.White;
     public Color HalfColor = new(1f, 1f, 1f, 0.45f);
 
-    /// <summary>The touchable part; a release on it is a click.</summary>
-    public UiObject? Touch;
+    /// <summary>The icon's button; its click runs the job.</summary>
+    public UiButton? Button;
 
-    private Action<Vector3, int>? onRelease;
+    private Action? onClick;
 
     public bool IsHalfColor { get; private set; }
 
     protected override void OnCreated()
     {
         MyObject = Object;
-        MyRectTrnasform ??= Transform;
-        Touch ??= GetBehaviourInChildren<UiObject>();
-        if (Touch is null) return;
-        onRelease = (_, _) => OnClick();
-        Touch.OnDetouchOrMouseUpEvent += onRelease;
+        MyRectTrnasform ??= GetBehaviour<UiRect>();
+        Button ??= GetBehaviour<UiButton>();
+        if (Button is null) return;
+        onClick = OnClick;
+        Button.OnClick += onClick;
     }
 
     protected override void OnDestroyed()
     {
-        if (Touch is not null && onRelease is not null) Touch.OnDetouchOrMouseUpEvent -= onRelease;
+        if (Button is not null && onClick is not null) Button.OnClick -= onClick;
     }
 
-    public void Acitve(Transform parent, int index, float delay, Sprite? sprite, bool halfColor)
+    public void Acitve(UiRect parent, int index, float delay, Sprite? sprite, bool halfColor)
     {
         Object.SetActive(true);
-        var rect = MyRectTrnasform ?? Transform;
-        rect.SetParent(parent, keepWorldPosition: false);
-        rect.LocalScale = Vector3.One;
+        Transform.SetParent(parent.Transform, keepWorldPosition: false);
+        Transform.LocalScale = Vector3.One;
         MyIndex = index;
         IsHalfColor = halfColor;
         if (ItemIconImage is not null)

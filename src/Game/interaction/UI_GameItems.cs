@@ -4,16 +4,16 @@ using Engine.Content;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Time;
+using Engine.UI;
 using Game.Flow;
-using Game.Input;
 
 namespace Game.Interaction;
 
 /// <summary>
 /// The action menu of a selected hotspot: one icon per job available now, popping up in turn, and a close button.
 /// While it is open the character is frozen and taps on the play area are refused (<see cref="CanActive"/>).
-/// Until the interface canvas exists the menu is drawn in the world, above the hotspot's pointer, kept inside
-/// the gameplay camera's view.
+/// The menu lives on the persistent canvas and follows the hotspot on screen, above its pointer, kept inside the
+/// screen.
 /// </summary>
 public sealed class UI_GameItems : Behaviour
 {
@@ -28,7 +28,7 @@ public sealed class UI_GameItems : Behaviour
     public SceneObject? MenuRoot;
     [NotContent] public ActiveZone? CurrentZone;
     public Template? ItemPrefab;
-    public Transform? ParentOfItemsRect;
+    public UiRect? ParentOfItemsRect;
     public float ShowEachItemsDelay = 0.2f;
     [NotContent] public List<UI_GameItem_Item> CurrentItems = new();
     public Sprite? ItemSprites_Custom;
@@ -40,17 +40,17 @@ public sealed class UI_GameItems : Behaviour
     [NotContent] public bool prepareActiving;
     public bool CanActive = true;
 
-    /// <summary>World units between icon centres (the layout the canvas would do).</summary>
-    public float ItemSpacing = 1.35f;
+    /// <summary>Canvas units between icon centres: the row the icons' parent lays out.</summary>
+    public float ItemSpacing = 150f;
 
-    /// <summary>Where the menu sits relative to the hotspot's pointer (or the hotspot without one).</summary>
-    public Vector3 MenuOffset = new(0f, 1.4f, 0f);
+    /// <summary>Canvas units from the hotspot's pointer (or the hotspot without one) up to the row's centre.</summary>
+    public float MenuOffset = 120f;
 
-    /// <summary>Half the menu's width kept clear of the view's edges.</summary>
-    public float EdgeMargin = 0.9f;
+    /// <summary>Canvas units kept clear between the row's ends and the screen's edges.</summary>
+    public float EdgeMargin = 90f;
 
-    private UiObject? closeTouch;
-    private Action<Vector3, int>? onCloseRelease;
+    private UiButton? closeButton;
+    private Action? onClose;
 
     public bool CloseDeactivated => CurrentZone is { IsDestroyed: false } zone && zone.CloseDeactivated;
 
@@ -58,15 +58,15 @@ public sealed class UI_GameItems : Behaviour
     {
         _refrence = this;
         MenuRoot?.SetActive(false);
-        closeTouch = CloseButtonObj?.GetBehaviourInChildren<UiObject>(includeInactive: true);
-        if (closeTouch is null) return;
-        onCloseRelease = (_, _) => OnClickCloseShowingItems();
-        closeTouch.OnDetouchOrMouseUpEvent += onCloseRelease;
+        closeButton = CloseButtonObj?.GetBehaviour<UiButton>();
+        if (closeButton is null) return;
+        onClose = OnClickCloseShowingItems;
+        closeButton.OnClick += onClose;
     }
 
     protected override void OnDestroyed()
     {
-        if (closeTouch is not null && onCloseRelease is not null) closeTouch.OnDetouchOrMouseUpEvent -= onCloseRelease;
+        if (closeButton is not null && onClose is not null) closeButton.OnClick -= onClose;
         if (_refrence == this) _refrence = null;
     }
 
@@ -98,7 +98,7 @@ public sealed class UI_GameItems : Behaviour
                     && !(InventorySystem.Instance?.HaveThisItem(job.ItemName) ?? false);
                 if (CreateIcon() is { } icon)
                 {
-                    icon.Acitve(ParentOfItemsRect ?? Transform, i, ShowEachItemsDelay * i, GetSprite(i), halfColor);
+                    icon.Acitve(ParentOfItemsRect!, i, ShowEachItemsDelay * i, GetSprite(i), halfColor);
                     CurrentItems.Add(icon);
                     LayOut();
                 }
@@ -113,12 +113,12 @@ public sealed class UI_GameItems : Behaviour
 
     private UI_GameItem_Item? CreateIcon()
     {
-        if (ItemPrefab is null)
+        if (ItemPrefab is null || ParentOfItemsRect is null)
         {
-            World.Log.Error("The action menu has no icon template.");
+            World.Log.Error("The action menu has no icon template or no row to put icons in.");
             return null;
         }
-        var icon = World.Instantiate(ItemPrefab, ParentOfItemsRect ?? Transform).GetBehaviour<UI_GameItem_Item>();
+        var icon = World.Instantiate(ItemPrefab, ParentOfItemsRect.Transform).GetBehaviour<UI_GameItem_Item>();
         if (icon is null) World.Log.Error("The action menu's icon template has no UI_GameItem_Item.");
         return icon;
     }
@@ -182,31 +182,29 @@ public sealed class UI_GameItems : Behaviour
         var x = -(count - 1) * 0.5f * ItemSpacing;
         foreach (var item in CurrentItems)
         {
-            (item.MyRectTrnasform ?? item.Transform).LocalPosition = new Vector3(x, 0f, 0f);
+            item.Transform.LocalPosition = new Vector3(x, 0f, 0f);
             x += ItemSpacing;
         }
         if (CloseButtonObj is { ActiveSelf: true } close) close.Transform.LocalPosition = new Vector3(x, 0f, 0f);
     }
 
+    /// <summary>Puts the row above the hotspot's pointer as the gameplay camera shows it, inside the screen.</summary>
     private void PlaceMenu()
     {
         var root = MenuRoot?.Transform;
-        if (root is null || CurrentZone is not { IsDestroyed: false } zone || zone.Object.IsDestroyed) return;
-        var anchor = zone.MyPointer is { IsDestroyed: false } pointer ? pointer.Transform.Position : zone.Transform.Position;
-        var at = anchor + MenuOffset;
+        var canvas = MenuRoot?.GetBehaviour<UiRect>()?.RootCanvas;
+        if (root is null || canvas is null || CurrentZone is not { IsDestroyed: false } zone || zone.Object.IsDestroyed) return;
         var camera = GamePlayManager.Instance?.MyCameraManager?.GetBehaviour<Camera>();
-        if (camera is not null)
-        {
-            var view = camera.ViewRect;
-            var count = CurrentItems.Count + 1;
-            var half = (count - 1) * 0.5f * ItemSpacing + EdgeMargin;
-            var left = view.X + half;
-            var right = view.X + view.Width - half;
-            at.X = left <= right ? Math.Clamp(at.X, left, right) : view.X + view.Width * 0.5f;
-            at.Y = Math.Clamp(at.Y, view.Y + EdgeMargin, view.Y + view.Height - EdgeMargin);
-        }
-        at.Z = root.Position.Z;
-        root.Position = at;
+        if (camera is null) return;
+        var anchor = zone.MyPointer is { IsDestroyed: false } pointer ? pointer.Transform.Position : zone.Transform.Position;
+        var screen = camera.WorldToScreen(anchor);
+        var scale = canvas.Scale;
+        var size = canvas.Size;
+        var at = new Vector2(screen.X / scale, size.Y - screen.Y / scale + MenuOffset);
+        var half = CurrentItems.Count * 0.5f * ItemSpacing + EdgeMargin;
+        at.X = half * 2 < size.X ? Math.Clamp(at.X, half, size.X - half) : size.X * 0.5f;
+        at.Y = Math.Clamp(at.Y, EdgeMargin, size.Y - EdgeMargin);
+        root.LocalPosition = new Vector3(at, 0f);
     }
 
     internal static void Reset() => _refrence = null;

@@ -78,9 +78,8 @@ public sealed class StreetContentTests
         var menu = UI_GameItems.Instance!;
         // Look and talk; going in waits for the café to open.
         Assert.Equal([0, 1], menu.CurrentItems.Select(i => i.MyIndex));
-        var close = menu.CloseButtonObj!.Transform.Position;
-        var at = Screen(close.X, close.Y);
-        game.Host.Tap(at.X, at.Y);
+        var close = menu.CloseButtonObj!.GetBehaviour<Engine.UI.UiRect>()!.ScreenRect;
+        game.Host.Tap(close.X + close.Width / 2, close.Y + close.Height / 2);
         game.Host.Advance(0.5f);
 
         Assert.False(menu.IsActive);

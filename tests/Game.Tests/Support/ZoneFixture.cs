@@ -30,15 +30,7 @@ public sealed class ZoneFixture
         tools.ActiveZonePointerPrefab = F.World.Assets.Load<Template>("templates/ui/Pointer");
         F.World.CreateObject("Inventory").AddBehaviour<InventorySystem>();
 
-        var menuObject = F.World.CreateObject("Menu");
-        Menu = menuObject.AddBehaviour<UI_GameItems>();
-        Menu.MenuRoot = menuObject;
-        Menu.ParentOfItemsRect = F.World.CreateObject("Items", menuObject.Transform).Transform;
-        Menu.CloseButtonObj = F.World.CreateObject("Close", menuObject.Transform);
-        Menu.ItemPrefab = F.World.Assets.Load<Template>("templates/ui/ActionMenuIcon");
-        Menu.ItemSprites_Custom = F.World.Assets.Load<Engine.Rendering.Sprite>("art/ui/icon_use.png");
-        Menu.ItemSprites_GetItem = F.World.Assets.Load<Engine.Rendering.Sprite>("art/ui/icon_take.png");
-        Menu.ItemSprites_Monologue = F.World.Assets.Load<Engine.Rendering.Sprite>("art/ui/icon_look.png");
+        Menu = F.World.Instantiate(F.World.Assets.Load<Template>("templates/ui/ActionMenu")).GetBehaviour<UI_GameItems>()!;
 
         var pathObject = F.World.CreateObject("Path");
         pathObject.SetActive(false);
