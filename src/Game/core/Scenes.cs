@@ -50,6 +50,13 @@ public static class Scenes
     public static void Load(SceneEnum scene, bool withBlackPage)
     {
         if (scene == SceneEnum.Menu) MusicManager.MuteMusic();
+        var w = RequireWorld();
+        if (!Exists(GetSceneName(scene)))
+        {
+            // Checked before the fade starts, so a missing scene never leaves the page black.
+            w.Log.Error("There is no scene for " + scene + " ('" + GetSceneName(scene) + "'); staying in the current scene.");
+            return;
+        }
         var page = Core.Instance?.BlackPageRefrence;
         if (withBlackPage && Core.Instance is not null && page is not null)
         {

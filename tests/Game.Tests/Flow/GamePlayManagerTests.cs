@@ -331,3 +331,92 @@ public sealed class GamePlayManagerTests
         Assert.Contains("Head not found", f.Log.Errors);
     }
 }
+
+public sealed class SpawnPointTests
+{
+    [Theory]
+    // checkpoint forces its point, entered by walking, previous location, expected x, faces right
+    [InlineData(true, false, EnvironmentType.None, 7f, false)]    // a checkpoint jump: the checkpoint's point and facing
+    [InlineData(true, true, EnvironmentType.Cafe, 2f, false)]     // walked in: the location's point for the café
+    [InlineData(false, false, EnvironmentType.Cafe, 2f, false)]
+    [InlineData(false, false, EnvironmentType.Alley1, 1f, true)]  // no entry for the alley: the default point
+    public void The_arrival_point_comes_from_the_checkpoint_only_on_a_checkpoint_jump(
+        bool force, bool walkedIn, EnvironmentType from, float x, bool right)
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        var cp = Game.Story.CheckPointSystem.GetCurrentCheckPoint()!;
+        cp.ForceUseSpawnPos = force;
+        cp.SpawnPos = new System.Numerics.Vector3(7, 0, 0);
+        cp.SpawnDirectionIsLeft = true;
+        var main = MainManager.Instance!;
+        main.LoadEnvironmentWithSystem = walkedIn;
+        main.LastEnvironmentType = from;
+        var env = GamePlayManager.Instance!.MyEnvironment!;
+        env.DefaultSpawnPos = new Game.Flow.Environment.SpawnClass { Pos = new(1, 0, 0), ForwardIsRight = true };
+        env.SpawnPoses = [new Game.Flow.Environment.SpawnClass { LastEnvType = EnvironmentType.Cafe, Pos = new(2, 0, 0), ForwardIsRight = false }];
+
+        Assert.Equal(x, GamePlayManager.Instance.GetSpawnPos().X);
+        Assert.Equal(right, GamePlayManager.Instance.GetDirection());
+    }
+
+    [Fact]
+    public void A_finished_location_records_its_type_for_the_next_arrival()
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        var env = GamePlayManager.Instance!.MyEnvironment!;
+        env.MyType = EnvironmentType.Alley2;
+        GamePlayManager.Instance.EndOnEnvironmentLoaded();
+        Assert.Equal(EnvironmentType.Alley2, MainManager.Instance!.LastEnvironmentType);
+        Assert.Equal(GameState.MainGame, GamePlayManager.Instance.CurrentGameState);
+    }
+}
+
+public sealed class LocationReadyTests
+{
+    private static (GameFixture F, GamePlayManager M, Game.CameraControl.CameraManager Camera, Game.Interaction.InventorySystem Inventory) Ready(bool cinematic, bool fromMenu)
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        var m = GamePlayManager.Instance!;
+        var camera = f.World.CreateObject("Camera").AddBehaviour<Game.CameraControl.CameraManager>();
+        m.MyCameraManager = camera;
+        var inventory = f.World.CreateObject("Inventory").AddBehaviour<Game.Interaction.InventorySystem>();
+        var music = Game.Media.MusicManager.Instance!;
+        Game.Media.MusicManager.MuteMusic();
+        m.MyEnvironment!.IsCinematic = cinematic;
+        m.MyEnvironment.CameraDown = new(0, -2, 0);
+        m.MyEnvironment.CameraUp = new(0, 9, 0);
+        MainManager.Instance!.IsFromMenu = fromMenu;
+        m.EndOnEnvironmentLoaded();
+        Assert.Equal(fromMenu, music.IsPlaying);
+        return (f, m, camera, inventory);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cinematic_location_turns_the_camera_and_the_inventory_off_and_plays_music_only_from_the_menu(bool fromMenu)
+    {
+        var (_, m, camera, inventory) = Ready(cinematic: true, fromMenu);
+        Assert.False(camera.IsOn);
+        Assert.False(inventory.UIShown);
+        Assert.Null(m.MyChracterController);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_playable_location_gives_the_camera_its_bounds_and_frees_the_character(bool fromMenu)
+    {
+        var (_, m, camera, inventory) = Ready(cinematic: false, fromMenu);
+        Assert.True(camera.IsOn);
+        Assert.True(inventory.UIShown);
+        Assert.Equal(5.5f, camera.MaxZoom);
+        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+    }
+}

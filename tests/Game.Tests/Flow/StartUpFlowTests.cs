@@ -251,3 +251,22 @@ public sealed class StartUpFlowTests
         Assert.NotSame(updates[1], updates[2]);
     }
 }
+
+public sealed class MissingSceneTests
+{
+    [Fact]
+    public void A_top_level_scene_missing_from_the_content_is_reported_and_nothing_is_torn_down()
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0", WithBlackPage = true });
+        f.Start();
+        f.Settle();
+        f.Scenes.Remove("Menu");
+
+        Scenes.Load(SceneEnum.Menu, true);
+        f.Settle();
+
+        Assert.Equal(["GamePlay", "Loc0_0"], f.Loaded);
+        Assert.Contains(f.Log.Errors, e => e.Contains("Menu"));
+        Assert.False(f.Page!.IsBlack);
+    }
+}

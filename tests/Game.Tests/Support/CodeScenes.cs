@@ -11,6 +11,8 @@ public sealed class CodeScenes : ISceneSource
 
     public void Add(string name, Action<SceneBuilder> build) => builders[name] = build;
 
+    public void Remove(string name) => builders.Remove(name);
+
     public bool Exists(string sceneName) => builders.ContainsKey(sceneName);
 
     public void Populate(World world, Scene scene) => builders[scene.Name](new SceneBuilder(world, scene));
