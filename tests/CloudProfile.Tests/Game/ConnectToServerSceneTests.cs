@@ -25,6 +25,8 @@ public sealed class ConnectToServerSceneTests : IAsyncLifetime
     private static (GameWorld Game, ConnectToServerScene Scene, SceneObject Connecting, SceneObject Failed) Open(ICloudProfileClient client)
     {
         var game = new GameWorld(client);
+        // The connection scene is a top-level scene: it expects the persistent core to be up.
+        game.Core.AddBehaviour<global::Game.Flow.Core>();
         _ = new ContentLoader(game.World, new TypeRegistry(typeof(NuvarHelper).Assembly), ContentRoot());
         game.World.Scenes.Load("ConnectToServer");
         game.Frame();

@@ -26,11 +26,15 @@ public sealed class GameWorld
         World.Services.Set<IServerResultReceiver>(Results);
         var core = World.CreateObject("Core");
         World.Scenes.KeepAcrossLoads(core);
+        Core = core;
         Helper = core.AddBehaviour<NuvarHelper>();
         Helper.VersionName = versionName;
     }
 
     public World World { get; }
+
+    /// <summary>The kept object that carries the helper (and, for top-level scenes, the core controller).</summary>
+    public Engine.Objects.SceneObject Core { get; }
 
     public HeadlessHost Host { get; }
 
