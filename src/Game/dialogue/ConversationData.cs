@@ -1,23 +1,37 @@
-using Engine.Objects;
+using Engine.Content;
+using Engine.Mathematics;
 
 namespace Game.Dialogue;
 
-/// <summary>Stand-in for a conversation asset until conversations land. Replace wholesale.</summary>
+/// <summary>
+/// A conversation asset: the speakers' portrait templates and the lines, played in order. Shared read-only by
+/// everyone who plays it; the player makes its own copies of the portraits.
+/// </summary>
 public sealed class ConversationData
 {
+    /// <summary>A name for logs and checks; the file name by convention.</summary>
     public string Name = "";
-}
 
-/// <summary>Stand-in for the conversation player until it lands: finishes every conversation at once. Replace wholesale.</summary>
-public sealed class ConversationSystem : Behaviour
-{
-    private static ConversationSystem? _refrence;
+    /// <summary>Templates whose root carries a <see cref="ConversationAvatar"/>; lines refer to them by index.</summary>
+    public List<Template> Avatars = new();
 
-    public static ConversationSystem? Instance => _refrence;
+    public List<Dialogue> Dialogues = new();
 
-    protected override void OnCreated() => _refrence = this;
+    /// <summary>One line of a conversation.</summary>
+    [Serializable]
+    public sealed class Dialogue
+    {
+        public int AvatarIndex;
 
-    public static void PlayConversation(ConversationData data, Action<bool>? onEnd) => onEnd?.Invoke(true);
+        /// <summary>Narration: no portrait, the line's own colour.</summary>
+        public bool WithoutAvatar;
 
-    internal static void Reset() => _refrence = null;
+        /// <summary>Term key of the line's text.</summary>
+        public string DialogueID = "";
+
+        public FaceMode FaceMode = FaceMode.Normal;
+        public VisionAlign Vision = VisionAlign.Left;
+        public bool isCustomColor;
+        public Color TextColor = Color.White;
+    }
 }
