@@ -24,6 +24,7 @@ internal static class GameStatics
         Dialogue.LanguageHandler.Reset();
         Dialogue.ConversationSystem.Reset();
         Dialogue.MultiQuestionSystem.Reset();
+        Dialogue.LanguageTools.StringTable.Reset();
         Additive.AdditiveSystem.Reset();
         Players.PlayersManager.Reset();
         Interaction.UI_GameItems.Reset();

@@ -1,0 +1,7 @@
+namespace Game.Dialogue.LanguageTools;
+
+public enum LanguageType
+{
+    English = 0,
+    Persian = 1,
+}
