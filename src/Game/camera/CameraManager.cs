@@ -147,9 +147,10 @@ public sealed partial class CameraManager : Behaviour
         BTargetZoomType = b;
         if (!isForce) return;
         var profile = Profile(a);
+        // The new view size first, so the placement keeps that view inside the limits.
+        ViewHalfHeight = Capped(profile.GetZoom(Character));
         Offset = ToVector3(profile.GetOffset(Character));
         PlaceAtOnce();
-        ViewHalfHeight = Capped(profile.GetZoom(Character));
     }
 
     public void AbMode_SetValue(float a) => AbMode_Value = a;
@@ -158,9 +159,9 @@ public sealed partial class CameraManager : Behaviour
     {
         if (withoutDelay)
         {
+            ViewHalfHeight = Capped(FaceModeProfile.GetZoom(Character));
             Offset = ToVector3(FaceModeProfile.GetOffset(Character));
             PlaceAtOnce();
-            ViewHalfHeight = Capped(FaceModeProfile.GetZoom(Character));
         }
         IsFaceMode = faceMode;
         FearAnimator?.SetBool("Fear", faceMode);
@@ -244,7 +245,8 @@ public sealed partial class CameraManager : Behaviour
         var next = CriticalDamping.SmoothDamp(current, goal, ref velocity, SmothTime / b / r, dt);
         Own.Position = next + ZOffset;
 
-        ViewHalfHeight = Lerp(z, Capped(TargetZoom), Clamp01(profileCurrentOrderSpeed * r * b * dt));
+        // Capped again after easing: a forced profile wider than the location shows for one frame only.
+        ViewHalfHeight = Capped(Lerp(z, Capped(TargetZoom), Clamp01(profileCurrentOrderSpeed * r * b * dt)));
     }
 
     /// <summary>How fast offset and zoom ease: 4 fully zoomed in, down to 1 at or beyond the wide zoom.</summary>
