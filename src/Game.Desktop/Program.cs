@@ -148,6 +148,8 @@ public static class Program
         while (!host.ShouldStop && (options.Frames is not { } limit || host.FramesRun < limit))
             host.RunFrame();
 
+        // Whatever changed in the last frame is written before the program ends.
+        world.Services.TryGet<Engine.Storage.IPreferences>()?.Save();
         var exit = 0;
         if (options.ScreenshotPath is { } shot) exit |= Try(world, () => window.SaveScreenshot(shot), $"screenshot {shot}");
         if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
