@@ -58,6 +58,29 @@ public sealed class ConversationPlayerTests
     }
 
     [Fact]
+    public void A_follow_up_started_from_the_end_callback_plays_in_full_and_each_freeze_is_released_once()
+    {
+        var c = new ConversationFixture();
+        var ends = new List<string>();
+        ConversationSystem.PlayConversation(c.Talk(Line("t/hello")), _ =>
+        {
+            ends.Add("first");
+            ConversationSystem.PlayConversation(c.Talk(Line("t/who", avatar: 1, side: VisionAlign.Right)), ok => ends.Add("second " + ok));
+        });
+        c.UntilShown();
+        c.Tap();
+        Assert.True(c.Host.RunUntil(() => ends.Count == 1 && c.System.CurrentVision is { messageShowEnd: true }, 3f));
+        Assert.Equal("Who are you?", c.Shown);
+        Assert.Equal(CharacterState.Freeze, c.Manager.CurrentChracterState);
+        c.Tap();
+        Assert.True(c.Host.RunUntil(() => ends.Count == 2, 2f));
+        Assert.Equal(["first", "second True"], ends);
+        Assert.Equal(CharacterState.Free, c.Manager.CurrentChracterState);
+        c.Manager.UnFreeze(); // nothing left to release
+        Assert.Equal(CharacterState.Free, c.Manager.CurrentChracterState);
+    }
+
+    [Fact]
     public void The_start_event_names_every_speaker_of_the_conversation_in_order()
     {
         var c = new ConversationFixture();
