@@ -7,14 +7,15 @@ using Game.Flow;
 using Game.Interaction;
 
 // Frame cost of the shipped street with Sam (idle, walking along the path, with a hotspot's menu open), beside
-// an empty world stepped the same way in the same process, so the ratio is what matters on a noisy machine.
+// an empty world stepped the same way in the same process, so the ratio is what matters on a noisy machine; and
+// with Sam's remark on the shop sign typed out in its speech box, waiting for a tap.
 // Also bytes allocated per frame in steady state.
 var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
 var content = FindContent();
 Console.WriteLine($"frames per run: {frames}");
 Console.WriteLine("| scenario | street ms/frame | empty world ms/frame | ratio | street bytes/frame |");
 Console.WriteLine("|---|---|---|---|---|");
-foreach (var scenario in new[] { "idle", "walking", "menu open" })
+foreach (var scenario in new[] { "idle", "walking", "menu open", "remark shown" })
 {
     var (world, host) = Street(content, scenario);
     var (ms, bytes) = Measure(host, frames);
@@ -39,6 +40,11 @@ static (World, HeadlessHost) Street(string content, string scenario)
     if (scenario == "walking") GamePlayManager.Instance!.MyChracterController!.MoveRight();
     if (scenario == "menu open") { host.Tap(947, 440); host.Advance(1.5f); }
     if (scenario == "menu open" && !UI_GameItems.Instance!.IsActive) throw new InvalidOperationException("the menu did not open");
+    if (scenario == "remark shown")
+    {
+        Game.Dialogue.ConversationSystem.PlayConversation(world.Assets.Load<Game.Dialogue.ConversationData>("conversations/street/street_shop_sign"), null);
+        while (Game.Dialogue.ConversationSystem.Instance!.CurrentVision is not { messageShowEnd: true }) host.Frame();
+    }
     host.Frames(60); // warm up the walk, the clips and the lists
     return (world, host);
 }
