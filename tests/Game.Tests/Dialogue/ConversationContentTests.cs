@@ -43,4 +43,24 @@ public sealed class ConversationContentTests
         }
         Assert.Empty(problems);
     }
+
+    [Fact]
+    public void Every_localized_text_in_the_scenes_names_a_term_of_the_package()
+    {
+        var game = new RealContent();
+        var package = LocalizationPackage.Load(Path.Combine(RealContent.FindContent(), "localization", "Terms.json"));
+        var keys = package.TermKeys.ToHashSet();
+        var found = new List<string>();
+        foreach (var scene in game.Loader.SceneNames)
+            foreach (var root in game.Loader.BuildSceneDormant(scene))
+                Collect(root.Transform, scene, found);
+        Assert.Contains(found, f => f.EndsWith("UI/Language/Start"));
+        Assert.DoesNotContain(found, f => !keys.Contains(f[(f.IndexOf(':') + 1)..]));
+    }
+
+    private static void Collect(Engine.Objects.Transform t, string scene, List<string> into)
+    {
+        if (t.Object.GetBehaviour<LocalizedText>() is { } text) into.Add(scene + ":" + text.Key);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), scene, into);
+    }
 }
