@@ -34,6 +34,7 @@ public sealed class InventoryPanelTests
         var f = new InventoryFixture();
         f.Show();
         Assert.Equal(30f, f.StripWidth);
+        Assert.False(f.Panel.Background!.Enabled); // an empty strip is only margins: not drawn
         var ends = 0;
         f.Inventory.AddItemToCurrentInventory(Vector3.Zero, "Key", () => ends++);
         var spawn = f.Inventory.GetPosOfWorld(Vector3.Zero);
@@ -49,6 +50,7 @@ public sealed class InventoryPanelTests
         }
         while (f.Panel.isLerp) f.Host.Frame();
         Assert.Equal(130f, f.StripWidth);
+        Assert.True(f.Panel.Background.Enabled);
 
         // The icon starts where the item was on screen and eases into slot 0 over 0.5 s.
         var icon = Assert.Single(f.Panel.Items);

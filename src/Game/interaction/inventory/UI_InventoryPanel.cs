@@ -32,7 +32,7 @@ public sealed class UI_InventoryPanel : Behaviour
     /// <summary>The icon template.</summary>
     public Template? ItemPrefab;
 
-    /// <summary>The strip's own picture, left out while the strip has no width.</summary>
+    /// <summary>The strip's own picture, left out while the strip holds no icon.</summary>
     public UiImage? Background;
 
     private readonly EasedLerp lerp = new();
@@ -56,9 +56,10 @@ public sealed class UI_InventoryPanel : Behaviour
         }
     }
 
+    /// <summary>An empty strip is only its margins: it shows once it has room for part of an icon.</summary>
     private void ShowBackgroundFor(Vector2 size)
     {
-        if (Background is not null) Background.Enabled = size.X > 0f;
+        if (Background is not null) Background.Enabled = size.X > eachItemDistance + ExtraWidth + 0.5f;
     }
 
     /// <summary>The strip's size for the carried items, or its hidden size.</summary>
