@@ -35,8 +35,7 @@ static (World, HeadlessHost) Street(string content, string scenario)
     while (GamePlayManager.Instance?.MyChracterController is null) host.Frame();
     host.Advance(1f);
     // Sam at x 12 in the middle of the 1280 x 720 view; 66.7 pixels a unit.
-    // Walking as a held finger does it. The camera does not follow yet, so a finger held still on the screen
-    // would soon be passed; the walk is asked for directly instead.
+    // Walking is asked for directly rather than through a held finger, so the run does not depend on input timing.
     if (scenario == "walking") GamePlayManager.Instance!.MyChracterController!.MoveRight();
     if (scenario == "menu open") { host.Tap(947, 440); host.Advance(1.5f); }
     if (scenario == "menu open" && !UI_GameItems.Instance!.IsActive) throw new InvalidOperationException("the menu did not open");

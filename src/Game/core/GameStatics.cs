@@ -33,5 +33,6 @@ internal static class GameStatics
         Input.InputManager.Reset();
         Input.InputController.Reset();
         SkipTimerSys.Reset();
+        PerspectiveLayer.PerspectiveManager.Reset();
     }
 }

@@ -249,7 +249,9 @@ public sealed class GamePlayManagerTests
         m.MinIgnoreMoveCharacterSize = 0.4f;
         m.MaxIgnoreMoveCharacterSize = 0.8f;
         var camera = f.World.CreateObject("Camera").AddBehaviour<Game.CameraControl.CameraManager>();
-        camera.LerpOfZoomValues = zoom;
+        // Close-up half-height 2, wide 4: the view at 2 + 2 x zoom sits at that point of the zoom range.
+        camera.ZoomProfiles = [Profile(2), Profile(3), Profile(4), Profile(5)];
+        camera.ViewHalfHeight = 2 + 2 * zoom;
         m.MyCameraManager = camera;
         m.MyChracterController!.Transform.Position = new Vector3(characterX, 0, 0);
         var holds = 0;
@@ -260,6 +262,8 @@ public sealed class GamePlayManagerTests
         Assert.Equal(walks ? 1 : 0, holds);
         Assert.Equal(walks, m.MyChracterController.IsMovingRight || m.MyChracterController.IsMovingLeft);
     }
+
+    private static Game.CameraControl.CameraManager.ZoomProfil Profile(float zoom) => new() { Zoom = zoom };
 
     [Fact]
     public void Moving_the_finger_across_the_character_skips_one_hold_then_turns_the_walk()
