@@ -13,7 +13,7 @@ namespace Game.Tests.Street;
 /// <summary>The street's key, picked up and used on the girl's door through the real taps, menus and strip.</summary>
 public sealed class StreetInventoryTests
 {
-    private static (RealContent Game, GamePlayManager M, Camera Camera) Start()
+    private static (RealContent Game, GamePlayManager M, Engine.Rendering.Camera Camera) Start()
     {
         var game = new RealContent();
         TestMapStart.Use(game.World, "Street");
@@ -25,10 +25,10 @@ public sealed class StreetInventoryTests
         m.MyChracterController!.Init(new Vector3(25f, 0f, 0f));
         m.MyCameraManager!.Transform.Position = new Vector3(26f, 3.6f, -10f);
         game.Host.Frame();
-        return (game, m, m.MyCameraManager.GetBehaviour<Camera>()!);
+        return (game, m, m.MyCameraManager.GetBehaviour<Engine.Rendering.Camera>()!);
     }
 
-    private static void TapWorld(RealContent game, Camera camera, float x, float y)
+    private static void TapWorld(RealContent game, Engine.Rendering.Camera camera, float x, float y)
     {
         var p = camera.WorldToScreen(new Vector3(x, y, 0f));
         game.Host.Tap(p.X, p.Y);
