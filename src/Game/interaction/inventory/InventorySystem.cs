@@ -72,7 +72,7 @@ public sealed class InventorySystem : Behaviour
     /// </summary>
     public void AddItemToCurrentInventory(Vector3 pos, string itemName, Action? onEnd)
     {
-        if (!Carry(itemName, out var item))
+        if (Carry(itemName) is not { } item)
         {
             onEnd?.Invoke();
             return;
@@ -88,18 +88,18 @@ public sealed class InventorySystem : Behaviour
     /// </summary>
     public void AddItemToCurrentInventory(string itemName, Action? onEnd)
     {
-        if (Carry(itemName, out _)) MyPanel?.RefreshItems(null);
+        if (Carry(itemName) is not null) MyPanel?.RefreshItems(null);
         World.Log.Info(AddLog);
         onEnd?.Invoke();
     }
 
-    private bool Carry(string itemName, out InventoryItem item)
+    /// <summary>Carries the catalogue's item of that name and saves its name; null (logged) when the catalogue lacks it.</summary>
+    private InventoryItem? Carry(string itemName)
     {
-        item = Catalogue()?.GetItem(itemName)!;
-        if (item is null) return false;
+        if (Catalogue()?.GetItem(itemName) is not { } item) return null;
         CurrentItems.Add(item);
         PlayerGameData.InventoryItems.Add(itemName);
-        return true;
+        return item;
     }
 
     /// <summary>
