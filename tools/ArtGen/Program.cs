@@ -127,6 +127,14 @@ if (Want("ui"))
         "the café street later at night, Sam walking up to the open door, darker on the left for the menu");
 }
 
+if (Want("inventory"))
+{
+    writer.Paint("ui", "ui/inventory_slot.png", InventoryPainter.SlotSize, InventoryPainter.SlotSize, "centre", "behind each icon of the inventory strip",
+        "rounded plum glass tile, thin gold border", InventoryPainter.Slot);
+    writer.Paint("items", "items/key.png", InventoryPainter.ItemSize, InventoryPainter.ItemSize, "centre", "inventory icon of the key",
+        "the brass key from the pavement, large and tilted, with a white glint", InventoryPainter.Key);
+}
+
 if (only is null)
 {
     writer.WriteText("ART.md", ArtCatalogue.Build(writer.Entries));

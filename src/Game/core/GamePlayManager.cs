@@ -8,6 +8,7 @@ using Game.Media;
 using Game.Menus;
 using Game.Story;
 using Players;
+using Inventory;
 
 namespace Game.Flow;
 

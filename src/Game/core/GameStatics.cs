@@ -28,7 +28,8 @@ internal static class GameStatics
         Additive.AdditiveSystem.Reset();
         Players.PlayersManager.Reset();
         Interaction.UI_GameItems.Reset();
-        Interaction.InventorySystem.Reset();
+        Inventory.InventorySystem.Reset();
+        Inventory.InventoryItems.Reset();
         Menus.PlatformTargetManager.Reset();
         Input.InputManager.Reset();
         Input.InputController.Reset();

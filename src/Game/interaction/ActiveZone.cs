@@ -9,6 +9,7 @@ using Game.Flow;
 using Game.Media;
 using Game.Story;
 using GameEvents;
+using Inventory;
 
 namespace Game.Interaction;
 

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Time;
 using Engine.UI;
 using Game.Flow;
+using Inventory;
 
 namespace Game.Interaction;
 

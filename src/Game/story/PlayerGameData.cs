@@ -1,5 +1,5 @@
-using Game.Interaction;
 using Game.Media;
+using Inventory;
 using Players;
 
 namespace DataTools;

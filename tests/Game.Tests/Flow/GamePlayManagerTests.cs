@@ -381,7 +381,7 @@ public sealed class SpawnPointTests
 
 public sealed class LocationReadyTests
 {
-    private static (GameFixture F, GamePlayManager M, Game.CameraControl.CameraManager Camera, Game.Interaction.InventorySystem Inventory) Ready(bool cinematic, bool fromMenu)
+    private static (GameFixture F, GamePlayManager M, Game.CameraControl.CameraManager Camera, Inventory.InventorySystem Inventory) Ready(bool cinematic, bool fromMenu)
     {
         var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
         f.Start();
@@ -389,7 +389,7 @@ public sealed class LocationReadyTests
         var m = GamePlayManager.Instance!;
         var camera = f.World.CreateObject("Camera").AddBehaviour<Game.CameraControl.CameraManager>();
         m.MyCameraManager = camera;
-        var inventory = f.World.CreateObject("Inventory").AddBehaviour<Game.Interaction.InventorySystem>();
+        var inventory = f.World.CreateObject("Inventory").AddBehaviour<Inventory.InventorySystem>();
         var music = Game.Media.MusicManager.Instance!;
         Game.Media.MusicManager.MuteMusic();
         m.MyEnvironment!.IsCinematic = cinematic;

@@ -28,7 +28,7 @@ public sealed class ZoneFixture
         Environment = Manager.MyEnvironment!;
         var tools = F.World.CreateObject("Tools").AddBehaviour<GamePlayTools>();
         tools.ActiveZonePointerPrefab = F.World.Assets.Load<Template>("templates/ui/Pointer");
-        F.World.CreateObject("Inventory").AddBehaviour<InventorySystem>();
+        F.World.CreateObject("Inventory").AddBehaviour<Inventory.InventorySystem>();
 
         Menu = F.World.Instantiate(F.World.Assets.Load<Template>("templates/ui/ActionMenu")).GetBehaviour<UI_GameItems>()!;
 

@@ -59,6 +59,7 @@ public static class ArtCatalogue
         Section(s, entries, "props", "Street props (hotspots)", "Each is its own picture; put its pivot at the world point given. The two café door pictures share one size and pivot, so they swap in place. The cat's three idle frames share one pivot (suggested loop: 0, 0, 1, 0, 2 at 0.5 s each).");
         Section(s, entries, "characters", "Characters", "Side view facing right; flip x to face left. Each folder's `parts.json` lists for every part its file, size, pivot (the joint it turns about), parent, attach point in the parent's pixels and draw order (low first). Put the root's pivot `rootPivotAboveGround` pixels above the walk line. The censored store variant swaps `torso.png` for `torso_censored.png`: same parent, attach point, order and pivot, and the same top-left, so the head and arms attach to it at the very same pixels; only its hem is longer. `preview.png` is a check of the rig only.");
         Section(s, entries, "ui", "Interface", "Canvas pictures at the 1920 x 1080 reference resolution.");
+        Section(s, entries, "items", "Inventory items", "Icons of the items the character carries, shown in the inventory strip on a slot tile.");
         Section(s, entries, "street", "Street layer files", "Listed above with their placement; sizes for completeness.");
         return s.ToString();
     }

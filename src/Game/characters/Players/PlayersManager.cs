@@ -1,7 +1,7 @@
 using Engine.Content;
 using Engine.Objects;
-using Game.Interaction;
 using Game.Story;
+using Inventory;
 
 namespace Players;
 
