@@ -1,0 +1,29 @@
+using System.Numerics;
+using Game.Flow;
+using Game.Interaction;
+using Game.Tests.Support;
+
+namespace Game.Tests.Street;
+
+/// <summary>Players tap the glowing pointer that marks a hotspot: it must lie inside the hotspot's tap area.</summary>
+public sealed class StreetPointerTests
+{
+    [Fact]
+    public void Every_street_hotspots_pointer_is_inside_its_tap_area()
+    {
+        var game = new RealContent();
+        TestMapStart.Use(game.World, "Street");
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 5f));
+        game.Host.Advance(0.5f);
+        var zones = new List<ActiveZone>();
+        game.World.FindBehaviours(zones);
+        Assert.NotEmpty(zones);
+        foreach (var zone in zones)
+        {
+            if (zone.ZoneCollider is null) continue;
+            var pointer = zone.MyTrnasform.LocalToWorldPoint(zone.VisualPointPos);
+            Assert.True(zone.CheckClickPos(new Vector2(pointer.X, pointer.Y)), $"{zone.Name}: pointer at {pointer} is outside its tap area");
+        }
+    }
+}
