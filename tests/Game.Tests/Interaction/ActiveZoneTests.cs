@@ -128,7 +128,7 @@ public sealed class ActiveZoneTests
     {
         var z = new ZoneFixture();
         var job = ZoneFixture.Job(ActiveZoneType.Conversation);
-        job.QuestionData = new MultiQuestionData { Name = "owner" };
+        job.QuestionData = new MultiQuestionData { ID = "owner" };
         job.EndTrigger = "all_heard";
         var zone = z.Zone("Owner", 3, job);
         var talks = new List<string>();
@@ -139,7 +139,7 @@ public sealed class ActiveZoneTests
         z.Manager.OnTapInGame(new Vector3(3, 1, 0));
         z.F.Host.Advance(0.5f);
 
-        // The question-set player is not built yet: it refuses (false), which counts as a set left early.
+        // No question system runs in this fixture: its refusal (false) counts as a set left early.
         z.Menu.CurrentItems[0].OnClick();
 
         Assert.Equal(["start", "end"], talks);
