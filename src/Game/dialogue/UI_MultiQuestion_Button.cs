@@ -57,6 +57,10 @@ public sealed class UI_MultiQuestion_Button : Behaviour
         Object.SetActive(true);
         if (MyAnimator is { } animator)
         {
+            // A leave asked for in this same frame (a topic that could not play) must not follow the reset.
+            animator.ResetTrigger(ClickTrigger);
+            animator.ResetTrigger(HideTrigger);
+            animator.ResetTrigger(StartTrigger);
             animator.Play(HiddenState);
             animator.SetTrigger(ResetTrigger);
         }
