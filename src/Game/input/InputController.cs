@@ -29,6 +29,9 @@ public sealed class InputController : Behaviour
     private double _startTouchTime;
     private bool isHolding;
 
+    /// <summary>The touch began on a UI element (a button, a menu): its release is the UI's click, not a tap.</summary>
+    private bool startedOnUi;
+
     public bool IsHolding => isHolding;
 
     protected override void OnCreated()
@@ -54,6 +57,7 @@ public sealed class InputController : Behaviour
         {
             case TouchPad.TouchState.Start:
                 isHolding = false;
+                startedOnUi = World.UiEvents.PressOnUi;
                 _startTouchTime = Clock.Time;
                 if (hint is { IsActive: true }) hint.Hide();
                 break;
@@ -65,8 +69,10 @@ public sealed class InputController : Behaviour
                 }
                 break;
             case TouchPad.TouchState.Cancel:
+                // A button's click can free the character in this very frame; its release is not a tap as well.
                 if (isHolding) manager?.OnStopHoldInGame(pos);
-                else manager?.OnTapInGame(pos);
+                else if (!startedOnUi) manager?.OnTapInGame(pos);
+                startedOnUi = false;
                 isHolding = false;
                 _startTouchTime = Clock.Time;
                 if (hint is { IsActive: true }) hint.Show();
