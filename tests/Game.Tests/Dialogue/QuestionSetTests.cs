@@ -49,7 +49,11 @@ public sealed class QuestionSetTests
         Assert.Contains("Start question:1:3", q.C.Zones.F.Log.Lines);
         Assert.Equal("t/note", q.C.System.CurrentData!.Dialogues[0].DialogueID);
         Assert.Equal(2, q.C.Manager.lastCharacterState.Count); // the conversation holds its own freeze
+        q.C.Host.Advance(0.4f);
+        // Gone while the topic plays, labels too (a label would keep its size on a shrunk button).
+        Assert.All(q.System.Buttons, b => Assert.False(b.MyText!.Object.ActiveInHierarchy));
         q.HearOut();
+        Assert.All(q.System.Buttons, b => Assert.True(b.MyText!.Object.ActiveInHierarchy));
 
         Assert.True(PlayerGameData.GetBool("Q-1-Used"));
         Assert.False(PlayerGameData.GetBool("Q-0-Used"));
