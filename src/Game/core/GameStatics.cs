@@ -31,6 +31,8 @@ internal static class GameStatics
         Inventory.InventorySystem.Reset();
         Inventory.InventoryItems.Reset();
         Menus.PlatformTargetManager.Reset();
+        Menus.MenuScene.Reset();
+        Menus.MessageBox.Reset();
         Input.InputManager.Reset();
         Input.InputController.Reset();
         SkipTimerSys.Reset();

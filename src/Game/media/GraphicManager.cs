@@ -16,6 +16,14 @@ public sealed class GraphicManager : Behaviour
 
     public void StartLoad() => CurrentState = UserData.GetInt("GraphicState", 1);
 
+    /// <summary>Levels 0 (low) to 2 (high); anything else is ignored. Stored at once.</summary>
+    public void ChangeState(int i)
+    {
+        if (i < 0 || i > 2) return;
+        CurrentState = i;
+        SaveAgain();
+    }
+
     public void SaveAgain() => UserData.SetInt("GraphicState", CurrentState);
 
     internal static void Reset() => _refrence = null;

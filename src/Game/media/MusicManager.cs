@@ -37,7 +37,31 @@ public sealed class MusicManager : Behaviour
         _refrence.IsPlaying = true;
     }
 
-    public void SaveMasterVolume() { }
+    public const string VolumeKey = "Volume";
+
+    /// <summary>The master volume in decibels, -80 (silent) to 0; stored per player under "Volume".</summary>
+    public float MasterVolumeDecibels { get; private set; }
+
+    /// <summary><paramref name="f"/> in 0..1, mapped linearly onto -80..0 dB.</summary>
+    public void SetMasterVolume(float f)
+    {
+        f = float.IsFinite(f) ? Math.Clamp(f, 0f, 1f) : 1f;
+        MasterVolumeDecibels = -80f + 80f * f;
+        if (DataTools.UserData.HasStore) DataTools.UserData.SetFloat(VolumeKey, MasterVolumeDecibels);
+    }
+
+    public float GetMasterVolume() => (MasterVolumeDecibels + 80f) / 80f;
+
+    public void LoadMasterVolume()
+    {
+        var stored = DataTools.UserData.HasStore ? DataTools.UserData.GetFloat(VolumeKey, 0f) : 0f;
+        MasterVolumeDecibels = float.IsFinite(stored) ? Math.Clamp(stored, -80f, 0f) : 0f;
+    }
+
+    public void SaveMasterVolume()
+    {
+        if (DataTools.UserData.HasStore) DataTools.UserData.SetFloat(VolumeKey, MasterVolumeDecibels);
+    }
 
     internal static void Reset() => _refrence = null;
 }

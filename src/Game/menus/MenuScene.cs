@@ -1,16 +1,176 @@
+using Engine.Input;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Platform;
+using Engine.UI;
+using Game.Dialogue;
 using Game.Flow;
+using Game.Media;
 using Game.Story;
 
 namespace Game.Menus;
 
 /// <summary>
-/// Controller of the main menu. For now it offers only what start-up needs: continuing from the saved checkpoint
-/// and starting a new game; options, episodes and credits come with the menu proper.
+/// Controller of the main menu: Continue, New game (asking first when there is progress to lose), the episode list,
+/// the options page (language, master volume, graphics level, credits) and Exit.
 /// </summary>
 public sealed class MenuScene : SceneController
 {
-    public void OnContinueClick() =>
-        CheckPointSystem.Instance?.GoToCheckPoint(CheckPointSystem.CurrentEpisode, CheckPointSystem.CurrentCheckPoint, true);
+    private static MenuScene? _refrence;
 
-    public void OnNewGameClick() => CheckPointSystem.Instance?.GoToCheckPoint(0, 0, true);
+    public static MenuScene? Instance => _refrence;
+
+    public SceneObject? ExitButton;
+    public SceneObject? EpisodesButton;
+    public SceneObject? NewGameButton;
+    public SceneObject? ContinueButton;
+    public SceneObject? MainMenuObj;
+    public SceneObject? OptionsObj;
+    public SceneObject? EpisodesObj;
+    public MenuScene_Episodes? EpisodePage;
+    public MenuScene_OptionPage? OptionPageClass;
+
+    /// <summary>Texts of the graphics-level buttons, by level.</summary>
+    public UiText?[] GraphicButtonTexts = [];
+
+    /// <summary>Texts of the language buttons: 0 Persian, 1 English.</summary>
+    public UiText?[] LangaugeButtonTexts = [];
+
+    private static readonly Color Selected = new(0.45f, 0.9f, 0.45f, 1f);
+    private static readonly Color Unselected = new(1f, 1f, 1f, 1f);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _refrence = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_refrence == this) _refrence = null;
+    }
+
+    protected override void StartStep()
+    {
+        EpisodePage?.LoadEpisodeInformation();
+        base.StartStep();
+        Inventory.InventorySystem.Instance?.SetUIState(false);
+        ShowPage(MainMenuObj);
+        RefreshOptionButtons();
+        ContinueButton?.SetActive(HasContinue());
+        var target = PlatformTargetManager.Instance;
+        ExitButton?.SetActive(target?.CurrentPlatform != PlatformTargetManager.PlatformType.IOS);
+        EpisodesButton?.SetActive(target?.CurrentStore is not (PlatformTargetManager.Store.CafeBazaar or PlatformTargetManager.Store.BulgarianPublisher));
+    }
+
+    /// <summary>Hidden only once the last checkpoint of the last episode is reached.</summary>
+    private static bool HasContinue()
+    {
+        var system = CheckPointSystem.Instance;
+        if (system is null) return true;
+        var episodes = system.Episodes;
+        if (episodes.Count == 0) return true;
+        var lastEpisode = episodes.Count - 1;
+        return !(CheckPointSystem.CurrentEpisode == lastEpisode
+                 && CheckPointSystem.CurrentCheckPoint == episodes[lastEpisode].CheckPoints.Count - 1);
+    }
+
+    public void OnContinueClick()
+    {
+        MusicManager.MuteMusic();
+        CheckPointSystem.Instance?.GoToCheckPoint(CheckPointSystem.CurrentEpisode, CheckPointSystem.CurrentCheckPoint, true);
+    }
+
+    public void OnNewGameClick()
+    {
+        if (ContinueButton is { ActiveSelf: true })
+            MessageBox.ShowMessage("UI/MessageBox/NewGameAlert", true, yes => { if (yes) StartNewGame(); });
+        else
+            StartNewGame();
+    }
+
+    private static void StartNewGame()
+    {
+        MusicManager.MuteMusic();
+        CheckPointSystem.CurrentEpisode = 0;
+        CheckPointSystem.CurrentCheckPoint = 0;
+        Story.Cloud.NuvarHelper.Instance?.SavePlayerData(0, 0);
+        GraphicManager.Instance?.SaveAgain();
+        CheckPointSystem.Instance?.GoToCheckPoint(0, 0, false);
+        GraphicManager.Instance?.SaveAgain();
+    }
+
+    public void OnEpisodeClick()
+    {
+        EpisodePage?.LoadEpisodeInformation();
+        ShowPage(EpisodesObj);
+    }
+
+    public void OnEpisodeBackClick() => ShowPage(MainMenuObj);
+
+    public void OnOptionClick() => ShowPage(OptionsObj);
+
+    public void OnOptionBackClick()
+    {
+        ShowPage(MainMenuObj);
+        RefreshOptionButtons();
+    }
+
+    public void OnGraphicChangeClick(int i)
+    {
+        GraphicManager.Instance?.ChangeState(i);
+        RefreshOptionButtons();
+    }
+
+    public void OnEnglishButtonClick()
+    {
+        LanguageHandler.Instance?.ChangeLangauge(LanguageHandler.Language.English);
+        RefreshOptionButtons();
+    }
+
+    public void OnPersianButtonClick()
+    {
+        LanguageHandler.Instance?.ChangeLangauge(LanguageHandler.Language.Persian);
+        RefreshOptionButtons();
+    }
+
+    public void OnClickExit() =>
+        MessageBox.ShowMessage("UI/MessageBox/ExitGame", true, yes =>
+        {
+            if (yes) World.Services.TryGet<PlatformServices>()?.Quit();
+        });
+
+    /// <summary>The back key: the question first, then the pages, and on the main page the exit question.</summary>
+    public void OnEscapeClick()
+    {
+        if (MessageBox.IsActive) MessageBox.OnBackClick();
+        else if (MainMenuObj is { ActiveSelf: true }) OnClickExit();
+        else if (OptionPageClass is { CreditsShown: true }) OptionPageClass.OnCreditsCloseClick();
+        else if (OptionsObj is { ActiveSelf: true }) OnOptionBackClick();
+        else if (EpisodesObj is { ActiveSelf: true }) OnEpisodeBackClick();
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.IsKeyDown(Key.Escape)) OnEscapeClick();
+    }
+
+    public void RefreshOptionButtons()
+    {
+        var level = GraphicManager.Instance?.CurrentState ?? -1;
+        for (var i = 0; i < GraphicButtonTexts.Length; i++)
+            if (GraphicButtonTexts[i] is { } text) text.Color = i == level ? Selected : Unselected;
+        var english = LanguageHandler.Instance?.Package?.CurrentLanguage == "English" ? 1 : 0;
+        for (var i = 0; i < LangaugeButtonTexts.Length; i++)
+            if (LangaugeButtonTexts[i] is { } text) text.Color = i == english ? Selected : Unselected;
+    }
+
+    private void ShowPage(SceneObject? page)
+    {
+        MainMenuObj?.SetActive(page == MainMenuObj);
+        OptionsObj?.SetActive(page == OptionsObj);
+        EpisodesObj?.SetActive(page == EpisodesObj);
+    }
+
+    internal static void Reset() => _refrence = null;
 }

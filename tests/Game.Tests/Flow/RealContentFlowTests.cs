@@ -45,22 +45,6 @@ public sealed class RealContentFlowTests
     }
 
     [Fact]
-    public void Continue_in_the_menu_enters_the_saved_checkpoint()
-    {
-        var game = new RealContent();
-        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
-        game.World.Scenes.LoadNow("Core");
-        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 2f));
-        game.Host.Advance(1f);
-
-        game.Host.Tap(640, 413);
-        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
-        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 2f));
-        Assert.Equal(1, Game.Story.CheckPointSystem.CurrentCheckPoint);
-        Assert.True(MainManager.Instance!.IsFromMenu);
-    }
-
-    [Fact]
     public void A_first_run_with_language_choice_waits_for_the_player_in_the_language_scene()
     {
         var game = new RealContent(languageChosen: false);

@@ -7,6 +7,7 @@ public sealed class InMemoryCloudClient : ICloudProfileClient, IDeviceIdentifier
 {
     public Dictionary<string, string> Data { get; } = new();
     public List<string> Logins { get; } = new();
+    public Dictionary<string, string> TitleData { get; } = new();
     public string TitleId { get; set; } = "";
     public string DeviceId => "test-device";
 
@@ -31,5 +32,5 @@ public sealed class InMemoryCloudClient : ICloudProfileClient, IDeviceIdentifier
     }
 
     public Task<CloudResult<IReadOnlyDictionary<string, string>>> GetTitleDataAsync(IReadOnlyList<string> keys, CancellationToken cancellation = default) =>
-        Task.FromResult(CloudResult<IReadOnlyDictionary<string, string>>.Success(new Dictionary<string, string>()));
+        Task.FromResult(CloudResult<IReadOnlyDictionary<string, string>>.Success(new Dictionary<string, string>(TitleData)));
 }

@@ -1,0 +1,75 @@
+using Engine.Objects;
+using Engine.UI;
+using Game.Dialogue;
+
+namespace Game.Menus;
+
+/// <summary>
+/// A modal message: a translated text with OK, or a question with Yes and No. The callback receives true for OK or
+/// Yes; the back key answers no.
+/// </summary>
+public sealed class MessageBox : Behaviour
+{
+    private static MessageBox? _refrence;
+
+    public static MessageBox? Instance => _refrence;
+
+    public SceneObject? Root;
+    public UiText? MessageText;
+    public SceneObject? OkButton;
+    public SceneObject? YesButton;
+    public SceneObject? NoButton;
+
+    private Action<bool>? result;
+
+    public static bool IsActive => _refrence?.Root is { ActiveSelf: true };
+
+    protected override void OnCreated() => _refrence = this;
+
+    protected override void OnStarted() => Root?.SetActive(false);
+
+    protected override void OnDestroyed()
+    {
+        if (_refrence == this) _refrence = null;
+    }
+
+    /// <summary>Shows the term <paramref name="ID_String"/>; without a message box in the scene the answer is no.</summary>
+    public static void ShowMessage(string ID_String, bool isQuestion, Action<bool>? result)
+    {
+        if (_refrence is not { } box || box.Root is null)
+        {
+            result?.Invoke(false);
+            return;
+        }
+        box.result = result;
+        if (box.MessageText is not null)
+        {
+            var tt = LanguageHandler.Translate(ID_String);
+            box.MessageText.Text = LanguageHandler.ForDisplay(tt);
+            box.MessageText.RightToLeft = tt.RTLRequired;
+        }
+        box.OkButton?.SetActive(!isQuestion);
+        box.YesButton?.SetActive(isQuestion);
+        box.NoButton?.SetActive(isQuestion);
+        box.Root.SetActive(true);
+    }
+
+    public void OnYesClick() => Close(true);
+
+    public void OnNoClick() => Close(false);
+
+    public void OnOkClick() => Close(true);
+
+    public static void OnBackClick() => _refrence?.Close(false);
+
+    private void Close(bool answer)
+    {
+        if (!IsActive) return;
+        Root?.SetActive(false);
+        var callback = result;
+        result = null;
+        callback?.Invoke(answer);
+    }
+
+    internal static void Reset() => _refrence = null;
+}

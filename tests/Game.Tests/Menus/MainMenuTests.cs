@@ -1,0 +1,205 @@
+using Engine.Input;
+using Engine.Platform;
+using Engine.UI;
+using Game.Flow;
+using Game.Menus;
+using Game.Story;
+using Game.Tests.Support;
+
+namespace Game.Tests.Menus;
+
+/// <summary>The shipped menu scene, driven through taps and keys as a player would, from a returning player's start.</summary>
+public sealed class MainMenuTests
+{
+    /// <summary>
+    /// The menu with the player at checkpoint 1. The shipped episode ends at checkpoint 1, where the menu offers no
+    /// Continue; <paramref name="laterCheckPoint"/> gives the episode a further checkpoint, as the story will have.
+    /// </summary>
+    internal static RealContent StartInMenu(Action<RealContent>? beforeMenu = null, bool laterCheckPoint = true)
+    {
+        var game = new RealContent();
+        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
+        game.World.Scenes.LoadNow("Core");
+        if (laterCheckPoint)
+        {
+            var checkPoints = CheckPointSystem.Instance!.Episodes[^1].CheckPoints;
+            checkPoints.Add(checkPoints[^1]);
+        }
+        beforeMenu?.Invoke(game);
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 3f));
+        Assert.True(game.Host.RunUntil(() => !Core.Instance!.BlackPageRefrence!.BlackObject!.ActiveSelf, 2f));
+        return game;
+    }
+
+    private static Engine.Objects.SceneObject Find(RealContent game, string path) =>
+        game.World.Scenes.Loaded.First(s => s.Name == "Menu").Find(path) ?? throw new InvalidOperationException("no " + path);
+
+    private static void TapOn(RealContent game, string path)
+    {
+        var r = Find(game, path).GetBehaviour<UiRect>()!.ScreenRect;
+        game.Host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
+        game.Host.Frame();
+    }
+
+    private static string Text(RealContent game, string path) => Find(game, path).GetBehaviour<UiText>()!.Text;
+
+    [Fact]
+    public void New_game_asks_first_no_keeps_the_progress_and_yes_starts_from_the_first_checkpoint()
+    {
+        var game = StartInMenu();
+        TapOn(game, "Canvas/MainMenu/NewGameButton");
+        Assert.True(MessageBox.IsActive);
+        Assert.Equal("Start a new game? Your saved progress will be lost.", Text(game, "Canvas/MessageBox/Root/Panel/Message"));
+        Assert.False(Find(game, "Canvas/MessageBox/Root/Panel/OkButton").ActiveSelf);
+
+        TapOn(game, "Canvas/MessageBox/Root/Panel/NoButton");
+        Assert.False(MessageBox.IsActive);
+        Assert.Equal(1, CheckPointSystem.CurrentCheckPoint);
+        Assert.Equal(SceneEnum.Menu, Scenes.CurrentScene);
+
+        TapOn(game, "Canvas/MainMenu/NewGameButton");
+        TapOn(game, "Canvas/MessageBox/Root/Panel/YesButton");
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
+        Assert.Equal((0, 0), (CheckPointSystem.CurrentEpisode, CheckPointSystem.CurrentCheckPoint));
+        Assert.Equal(0, game.Prefs.GetInt("DefaultCurrentCheckPoint", -1));
+        Assert.False(MainManager.Instance!.IsFromMenu);
+    }
+
+    [Fact]
+    public void At_the_last_checkpoint_there_is_no_continue_and_new_game_starts_without_asking()
+    {
+        var game = StartInMenu(laterCheckPoint: false);
+        Assert.False(Find(game, "Canvas/MainMenu/ContinueButton").ActiveSelf);
+        TapOn(game, "Canvas/MainMenu/NewGameButton");
+        Assert.False(MessageBox.IsActive);
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
+        Assert.Equal(0, CheckPointSystem.CurrentCheckPoint);
+    }
+
+    [Fact]
+    public void Continue_enters_the_saved_checkpoint_from_the_menu()
+    {
+        var game = StartInMenu();
+        TapOn(game, "Canvas/MainMenu/ContinueButton");
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
+        Assert.Equal(1, CheckPointSystem.CurrentCheckPoint);
+        Assert.True(MainManager.Instance!.IsFromMenu);
+    }
+
+    [Fact]
+    public void The_back_key_answers_no_to_a_question_and_on_the_main_page_asks_to_quit()
+    {
+        var game = StartInMenu();
+        game.Host.PressKey(Key.Escape);
+        game.Host.Frame();
+        Assert.True(MessageBox.IsActive);
+        Assert.Equal("Do you want to leave the game?", Text(game, "Canvas/MessageBox/Root/Panel/Message"));
+        game.Host.PressKey(Key.Escape);
+        game.Host.Frame();
+        Assert.False(MessageBox.IsActive);
+        Assert.Equal(SceneEnum.Menu, Scenes.CurrentScene);
+
+        TapOn(game, "Canvas/MainMenu/OptionsButton");
+        Assert.False(Find(game, "Canvas/MainMenu").ActiveSelf);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Frame();
+        Assert.True(Find(game, "Canvas/MainMenu").ActiveSelf);
+        Assert.False(MessageBox.IsActive);
+    }
+
+    [Fact]
+    public void Options_store_the_graphics_level_the_language_and_the_master_volume_under_their_keys()
+    {
+        var game = StartInMenu();
+        TapOn(game, "Canvas/MainMenu/OptionsButton");
+        Assert.True(Find(game, "Canvas/Options").ActiveSelf);
+
+        TapOn(game, "Canvas/Options/Panel/GraphicHigh");
+        Assert.Equal(2, game.Prefs.GetInt("DefaultGraphicState", -1));
+        var high = Find(game, "Canvas/Options/Panel/GraphicHigh/Label").GetBehaviour<UiText>()!;
+        var low = Find(game, "Canvas/Options/Panel/GraphicLow/Label").GetBehaviour<UiText>()!;
+        Assert.NotEqual(low.Color, high.Color);
+
+        TapOn(game, "Canvas/Options/Panel/PersianButton");
+        Assert.Equal((int)Game.Dialogue.LanguageHandler.Language.Persian, game.Prefs.GetInt("Languege", -1));
+        Assert.NotEqual("Back", Text(game, "Canvas/Options/Panel/BackButton/Label"));
+        TapOn(game, "Canvas/Options/Panel/EnglishButton");
+        Assert.Equal("Back", Text(game, "Canvas/Options/Panel/BackButton/Label"));
+
+        var slider = Find(game, "Canvas/Options/Panel/VolumeSlider").GetBehaviour<UiSlider>()!;
+        slider.Value = 0.75f;
+        Assert.Equal(-20f, game.Prefs.GetFloat("DefaultVolume", 1f), 3);
+        Assert.Equal("7.5", Text(game, "Canvas/Options/Panel/VolumeValue"));
+
+        TapOn(game, "Canvas/Options/Panel/BackButton");
+        Assert.True(Find(game, "Canvas/MainMenu").ActiveSelf);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void An_episode_the_title_data_announces_as_available_opens_its_store_page_and_one_coming_soon_opens_nothing()
+    {
+        var opener = new RecordingUrlOpener();
+        var game = StartInMenu(g =>
+        {
+            g.World.Services.Set<IUrlOpener>(opener);
+            PlatformTargetManager.Instance!.CurrentStore = PlatformTargetManager.Store.GooglePlay;
+            g.Cloud.TitleData["Episode2_State"] = "1";
+            g.Cloud.TitleData["Episode2_Link_GooglePlay"] = "https://store.example/episode2";
+            g.Cloud.TitleData["Episode3_State"] = "0";
+        });
+        TapOn(game, "Canvas/MainMenu/EpisodesButton");
+        Assert.True(Find(game, "Canvas/Episodes").ActiveSelf);
+        Assert.Equal("Episode 2", Text(game, "Canvas/Episodes/Panel/Episode2/Title"));
+        Assert.Equal("Installed", Text(game, "Canvas/Episodes/Panel/Episode1/State"));
+        Assert.Equal("Coming soon", Text(game, "Canvas/Episodes/Panel/Episode3/State"));
+
+        TapOn(game, "Canvas/Episodes/Panel/Episode3");
+        Assert.Empty(opener.Opened);
+        TapOn(game, "Canvas/Episodes/Panel/Episode2");
+        Assert.Equal(["https://store.example/episode2"], opener.Opened);
+    }
+
+    private static MenuScene_Episodes.UI_Episode[] SceneEpisodes() =>
+    [
+        new() { EpisodeNumber = 1, CurrentState = MenuScene_Episodes.State.Installed },
+        new() { EpisodeNumber = 2, CurrentState = MenuScene_Episodes.State.ComingSoon, Link = "https://old.example/2" },
+        new() { EpisodeNumber = 3, CurrentState = MenuScene_Episodes.State.ComingSoon },
+    ];
+
+    [Theory]
+    [InlineData("1", PlatformTargetManager.Store.GooglePlay, MenuScene_Episodes.State.Availble, "https://gp.example/2")]
+    [InlineData("1", PlatformTargetManager.Store.AppStore, MenuScene_Episodes.State.Availble, "https://as.example/2")]
+    [InlineData("1", PlatformTargetManager.Store.BulgarianPublisher, MenuScene_Episodes.State.Availble, "https://old.example/2")]
+    [InlineData("0", PlatformTargetManager.Store.GooglePlay, MenuScene_Episodes.State.ComingSoon, "https://old.example/2")]
+    [InlineData("yes", PlatformTargetManager.Store.GooglePlay, MenuScene_Episodes.State.ComingSoon, "https://old.example/2")]
+    [InlineData("", PlatformTargetManager.Store.GooglePlay, MenuScene_Episodes.State.ComingSoon, "https://old.example/2")]
+    [InlineData(null, PlatformTargetManager.Store.GooglePlay, MenuScene_Episodes.State.ComingSoon, "https://old.example/2")]
+    public void Title_data_sets_an_episodes_state_and_store_link_and_anything_unexpected_leaves_the_scenes_values(
+        string? state, PlatformTargetManager.Store store, MenuScene_Episodes.State expected, string expectedLink)
+    {
+        var episodes = SceneEpisodes();
+        var data = new Dictionary<string, string>
+        {
+            ["Episode2_Link_GooglePlay"] = "https://gp.example/2",
+            ["Episode2_Link_AppStore"] = "https://as.example/2",
+        };
+        if (state is not null) data["Episode2_State"] = state;
+        MenuScene_Episodes.Apply(episodes, data, store);
+        Assert.Equal(expected, episodes[1].CurrentState);
+        Assert.Equal(expectedLink, episodes[1].Link);
+        Assert.Equal(MenuScene_Episodes.State.Installed, episodes[0].CurrentState);
+        Assert.Equal(MenuScene_Episodes.State.ComingSoon, episodes[2].CurrentState);
+    }
+
+    [Fact]
+    public void No_title_data_or_too_few_scene_episodes_change_nothing()
+    {
+        var episodes = SceneEpisodes();
+        MenuScene_Episodes.Apply(episodes, null, PlatformTargetManager.Store.GooglePlay);
+        Assert.Equal(MenuScene_Episodes.State.ComingSoon, episodes[1].CurrentState);
+        var one = new[] { new MenuScene_Episodes.UI_Episode { EpisodeNumber = 1 } };
+        MenuScene_Episodes.Apply(one, new Dictionary<string, string> { ["Episode2_State"] = "1" }, PlatformTargetManager.Store.GooglePlay);
+        Assert.Equal(MenuScene_Episodes.State.Installed, one[0].CurrentState);
+    }
+}
