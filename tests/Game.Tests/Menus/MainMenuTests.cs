@@ -160,6 +160,25 @@ public sealed class MainMenuTests
         Assert.Equal(["https://store.example/episode2"], opener.Opened);
     }
 
+    [Theory]
+    [InlineData(PlatformTargetManager.PlatformType.PC, PlatformTargetManager.Store.GooglePlay, true, true, true)]
+    [InlineData(PlatformTargetManager.PlatformType.IOS, PlatformTargetManager.Store.AppStore, false, true, true)]
+    [InlineData(PlatformTargetManager.PlatformType.Android, PlatformTargetManager.Store.CafeBazaar, true, false, true)]
+    [InlineData(PlatformTargetManager.PlatformType.Android, PlatformTargetManager.Store.BulgarianPublisher, true, false, false)]
+    public void The_platform_and_store_decide_which_buttons_the_menu_offers(
+        PlatformTargetManager.PlatformType platform, PlatformTargetManager.Store store, bool exit, bool episodes, bool privacy)
+    {
+        var game = StartInMenu(_ =>
+        {
+            PlatformTargetManager.Instance!.CurrentPlatform = platform;
+            PlatformTargetManager.Instance.CurrentStore = store;
+        });
+        Assert.Equal(exit, Find(game, "Canvas/MainMenu/ExitButton").ActiveSelf);
+        Assert.Equal(episodes, Find(game, "Canvas/MainMenu/EpisodesButton").ActiveSelf);
+        TapOn(game, "Canvas/MainMenu/OptionsButton");
+        Assert.Equal(privacy, Find(game, "Canvas/Options/Panel/PrivacyButton").ActiveSelf);
+    }
+
     private static MenuScene_Episodes.UI_Episode[] SceneEpisodes() =>
     [
         new() { EpisodeNumber = 1, CurrentState = MenuScene_Episodes.State.Installed },
