@@ -131,6 +131,20 @@ public sealed class MainMenuTests
         Assert.Equal(-20f, game.Prefs.GetFloat("DefaultVolume", 1f), 3);
         Assert.Equal("7.5", Text(game, "Canvas/Options/Panel/VolumeValue"));
 
+        TapOn(game, "Canvas/Options/Panel/CreditsButton");
+        var roll = Find(game, "Canvas/Options/Credits/CreditsText").GetBehaviour<UiRect>()!;
+        game.Host.Advance(1f);
+        var y = roll.AnchoredPosition.Y;
+        Assert.True(y > 30f, y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var r = roll.ScreenRect;
+        game.Host.Press(r.X + 10, r.Y + r.Height / 2);
+        game.Host.Advance(0.5f);
+        Assert.Equal(y, roll.AnchoredPosition.Y, 0);
+        game.Host.Release();
+        game.Host.PressKey(Key.Escape);
+        game.Host.Frame();
+        Assert.False(Find(game, "Canvas/Options/Credits").ActiveSelf);
+
         TapOn(game, "Canvas/Options/Panel/BackButton");
         Assert.True(Find(game, "Canvas/MainMenu").ActiveSelf);
         Assert.Empty(game.Log.Errors);
