@@ -56,7 +56,7 @@ public sealed class CheckPointTests
         Assert.Contains("0:2", f.Log.Lines);
         Assert.Contains("Loc0_2", f.Loaded);
 
-        // What was saved at the reach survives... until the entered checkpoint rebuilt the store: so check a reach alone.
+        // Entering rebuilds the store, so what a reach saves is checked on a reach that stays where it is.
         var g = Started();
         SetPair(0, 1);
         EventManager.Instance!.AddEvent("door_opened");
