@@ -18,6 +18,7 @@ internal static class GameStatics
         DataTools.UserData.Reset();
         DataTools.PlayerGameData.Reset();
         Story.CheckPointSystem.Reset();
+        Story.CheckPointData.Reset();
         Media.MusicManager.Reset();
         Media.GraphicManager.Reset();
         Media.SFX_ItemHandlerClick.Reset();

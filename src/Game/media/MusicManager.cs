@@ -11,6 +11,7 @@ public sealed class MusicManager : Behaviour
     public enum MusicTypes
     {
         None = 0,
+        ZEL_Ambient1_Loop = 2,
     }
 
     private static MusicManager? _refrence;

@@ -7,9 +7,9 @@ using GameEvents;
 namespace Game.Story;
 
 /// <summary>
-/// The episodes and the progress pair, and entering a checkpoint: wipe the store, keep the device settings, reset
-/// the player and load the checkpoint's location. Replaying recorded events, required items and reaching the next
-/// checkpoint belong to the checkpoint system proper, which replaces this start-up subset.
+/// The episodes and the progress pair (episode, checkpoint). Reaching a checkpoint moves the pair on and saves the
+/// player; entering one wipes the store, rebuilds the story events and items that checkpoint implies and loads its
+/// location. While the checkpoint data records, every added event is filed under the current checkpoint.
 /// </summary>
 public sealed class CheckPointSystem : Behaviour
 {
@@ -34,6 +34,27 @@ public sealed class CheckPointSystem : Behaviour
     }
 
     protected override void OnCreated() => _refrence = this;
+
+    protected override void OnStarted()
+    {
+        if (EventManager.Instance is not { } events) return;
+        subscribedTo = events;
+        events.OnAddNewTriggerEvent += Instance_OnAddNewTriggerEvent;
+        events.OnUpdateTriggerEvent += Instance_OnAddNewTriggerEvent;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribedTo is { } events)
+        {
+            events.OnAddNewTriggerEvent -= Instance_OnAddNewTriggerEvent;
+            events.OnUpdateTriggerEvent -= Instance_OnAddNewTriggerEvent;
+            subscribedTo = null;
+        }
+        if (ReferenceEquals(_refrence, this)) _refrence = null;
+    }
+
+    private EventManager? subscribedTo;
 
     /// <summary>Development keys: 6 the next checkpoint, 4 the previous one, 5 the jump target set in the scene.</summary>
     protected override void Update()
@@ -95,17 +116,56 @@ public sealed class CheckPointSystem : Behaviour
         PlayerGameData.LoadPlayer(MainManager.Instance?.PlayerName ?? "Default");
         CurrentEpisode = epsiodeIndex;
         CurrentCheckPoint = checkPointIndex;
+
+        var checkPoint = checkPoints[checkPointIndex];
+        var events = CheckPointData.Instance.GetEvents(epsiodeIndex, checkPointIndex);
+        PlayerGameData.EventsCount = events.Length;
+        if (EventManager.Instance is { } eventManager)
+            foreach (var e in events) eventManager.AddEvent(e);
+        else
+            foreach (var e in events) PlayerGameData.Events.Add(e);
+        foreach (var item in checkPoint.RequiredItems)
+        {
+            if (Inventory.InventorySystem.Instance is { } inventory) inventory.AddItemToCurrentInventory(item, NoEnd);
+            else PlayerGameData.InventoryItems.Add(item);
+        }
+        // The stored count alone would point at event names that were never written: store the rebuilt state whole.
+        PlayerGameData.Save();
         MainManager.Instance?.LoadMap(checkPoints[checkPointIndex].SceneName, true, fromMenu);
     }
 
+    private static void NoEnd() { }
+
     /// <summary>
-    /// Advances the progress to the next checkpoint and saves it. The checkpoint system proper (its own issue)
-    /// builds this; until then a hotspot that asks for it only reports that nothing was saved.
+    /// The story has reached the end of the current checkpoint: move to the next one (the next episode's first
+    /// after an episode's last; the final checkpoint stays the final one), save the player and the cloud progress,
+    /// and with <paramref name="loadNextCheckpoint"/> enter the new checkpoint at once.
     /// </summary>
     public void ReachCheckPoint(bool loadNextCheckpoint)
     {
-        World.Log.Error("ReachCheckPoint: checkpoint progress is not built yet; nothing was advanced or saved.");
+        World.Log.Info("Reach Check Point");
+        CurrentCheckPoint = CurrentCheckPoint + 1;
+        var episode = CurrentEpisode;
+        if (episode >= 0 && episode < Episodes.Count && CurrentCheckPoint >= Episodes[episode].CheckPoints.Count)
+        {
+            if (episode < Episodes.Count - 1)
+            {
+                CurrentEpisode = episode + 1;
+                CurrentCheckPoint = 0;
+            }
+            else
+            {
+                CurrentCheckPoint = Episodes[episode].CheckPoints.Count - 1;
+            }
+        }
+        PlayerGameData.Save();
+        Cloud.NuvarHelper.Instance?.SavePlayerData(CurrentEpisode, CurrentCheckPoint);
+        if (loadNextCheckpoint) GoToCheckPoint(CurrentEpisode, CurrentCheckPoint, false);
     }
+
+    /// <summary>Files every added or re-added event under the checkpoint that is current now.</summary>
+    public void Instance_OnAddNewTriggerEvent(string eventName) =>
+        CheckPointData.Instance.AddEvent(CurrentEpisode, CurrentCheckPoint, eventName);
 
     internal static void Reset() => _refrence = null;
 }
