@@ -63,17 +63,11 @@ public sealed class MenuScene : SceneController
         EpisodesButton?.SetActive(target?.CurrentStore is not (PlatformTargetManager.Store.CafeBazaar or PlatformTargetManager.Store.BulgarianPublisher));
     }
 
-    /// <summary>Hidden only once the last checkpoint of the last episode is reached.</summary>
-    private static bool HasContinue()
-    {
-        var system = CheckPointSystem.Instance;
-        if (system is null) return true;
-        var episodes = system.Episodes;
-        if (episodes.Count == 0) return true;
-        var lastEpisode = episodes.Count - 1;
-        return !(CheckPointSystem.CurrentEpisode == lastEpisode
-                 && CheckPointSystem.CurrentCheckPoint == episodes[lastEpisode].CheckPoints.Count - 1);
-    }
+    /// <summary>
+    /// Every saved checkpoint is a playable start, the last one included, so Continue is always offered; hiding it
+    /// at the last checkpoint would leave New game, which wipes that progress, as the only way on.
+    /// </summary>
+    private static bool HasContinue() => true;
 
     public void OnContinueClick()
     {

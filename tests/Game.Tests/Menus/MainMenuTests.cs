@@ -11,10 +11,7 @@ namespace Game.Tests.Menus;
 /// <summary>The shipped menu scene, driven through taps and keys as a player would, from a returning player's start.</summary>
 public sealed class MainMenuTests
 {
-    /// <summary>
-    /// The menu with the player at checkpoint 1. The shipped episode ends at checkpoint 1, where the menu offers no
-    /// Continue; <paramref name="laterCheckPoint"/> gives the episode a further checkpoint, as the story will have.
-    /// </summary>
+    /// <summary>The menu with the player at checkpoint 1; <paramref name="laterCheckPoint"/> gives the episode a further one.</summary>
     internal static RealContent StartInMenu(Action<RealContent>? beforeMenu = null, bool laterCheckPoint = true)
     {
         var game = new RealContent();
@@ -65,21 +62,13 @@ public sealed class MainMenuTests
         Assert.False(MainManager.Instance!.IsFromMenu);
     }
 
-    [Fact]
-    public void At_the_last_checkpoint_there_is_no_continue_and_new_game_starts_without_asking()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Continue_enters_the_saved_checkpoint_from_the_menu_the_last_one_included(bool laterCheckPoint)
     {
-        var game = StartInMenu(laterCheckPoint: false);
-        Assert.False(Find(game, "Canvas/MainMenu/ContinueButton").ActiveSelf);
-        TapOn(game, "Canvas/MainMenu/NewGameButton");
-        Assert.False(MessageBox.IsActive);
-        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
-        Assert.Equal(0, CheckPointSystem.CurrentCheckPoint);
-    }
-
-    [Fact]
-    public void Continue_enters_the_saved_checkpoint_from_the_menu()
-    {
-        var game = StartInMenu();
+        var game = StartInMenu(laterCheckPoint: laterCheckPoint);
+        Assert.True(Find(game, "Canvas/MainMenu/ContinueButton").ActiveSelf);
         TapOn(game, "Canvas/MainMenu/ContinueButton");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
         Assert.Equal(1, CheckPointSystem.CurrentCheckPoint);

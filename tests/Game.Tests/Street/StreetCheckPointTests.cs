@@ -64,7 +64,7 @@ public sealed class StreetCheckPointTests
         next.World.Scenes.LoadNow("Core");
         Assert.True(next.Host.RunUntil(() => next.Loaded.Contains("Menu"), 4f));
         next.Host.Advance(1f);
-        next.Host.Tap(640, 413);
+        next.Host.Tap(640, 333); // the menu's Continue button
         Assert.True(next.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 4f));
         next.Host.Advance(1f);
 
