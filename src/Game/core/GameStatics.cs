@@ -22,6 +22,7 @@ internal static class GameStatics
         Media.MusicManager.Reset();
         Media.GraphicManager.Reset();
         Media.SFX_ItemHandlerClick.Reset();
+        Media.SFX_Multi.Reset();
         Dialogue.LanguageHandler.Reset();
         Dialogue.ConversationSystem.Reset();
         Dialogue.MultiQuestionSystem.Reset();

@@ -397,7 +397,8 @@ public sealed class LocationReadyTests
         m.MyEnvironment.CameraUp = new(0, 9, 0);
         MainManager.Instance!.IsFromMenu = fromMenu;
         m.EndOnEnvironmentLoaded();
-        Assert.Equal(fromMenu, music.IsPlaying);
+        // The track fades in from here; it counts as audible once the fade ends.
+        Assert.Equal(fromMenu, music.IsFading);
         return (f, m, camera, inventory);
     }
 

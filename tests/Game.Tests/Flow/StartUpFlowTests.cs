@@ -210,13 +210,14 @@ public sealed class StartUpFlowTests
         var f = new GameFixture(new CoreOptions { WithBlackPage = true, IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
         f.Start();
         f.Settle();
-        MusicManager.PlayMusic(MusicManager.MusicTypes.None);
+        MusicManager.PlayMusic(MusicManager.MusicTypes.ZEL_Ambient1_Loop);
+        f.Settle(30);
         Assert.True(MusicManager.Instance!.IsPlaying);
 
         var page = f.Page!;
         Assert.False(page.IsBlack);
         Scenes.Load(SceneEnum.Menu, true);
-        Assert.False(MusicManager.Instance.IsPlaying);
+        Assert.True(MusicManager.Instance.IsFading);
         Assert.True(page.IsBlack);
         Assert.Equal(["GamePlay", "Loc0_0"], f.Loaded);
     }
