@@ -197,7 +197,7 @@ public sealed class ChracterMovement : Behaviour
         if (IsMoveToPos || isTurnAroundAndMoveLittle) return;
         IsWalkingRight = false;
         IsWalkingLeft = false;
-        // The footstep player stops here once the sound system provides one.
+        if (Media.CharacterMoveSFXs.Instance is { } steps) steps.IsWalking = false;
     }
 
     /// <summary>Starts one straight step to <paramref name="pos"/>; a step to where the character stands ends the walk.</summary>
@@ -210,6 +210,7 @@ public sealed class ChracterMovement : Behaviour
             onEnd?.Invoke();
             return;
         }
+        if (CurrentPath is not null) Media.CharacterMoveSFXs.Instance?.StartWalk(CurrentPath.CurrentPathMaterial);
         MyAnimator?.SetForward(pos.X > here.X);
         StopAllRoutines();
         turnCorotine = null;
@@ -226,6 +227,7 @@ public sealed class ChracterMovement : Behaviour
     public void StopWalkLerp()
     {
         isWalkLerp = false;
+        if (Media.CharacterMoveSFXs.Instance is { } steps) steps.IsWalking = false;
         if (walkAnimPlayed)
         {
             walkAnimPlayed = false;

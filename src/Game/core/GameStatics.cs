@@ -23,6 +23,7 @@ internal static class GameStatics
         Media.GraphicManager.Reset();
         Media.SFX_ItemHandlerClick.Reset();
         Media.SFX_Multi.Reset();
+        Media.CharacterMoveSFXs.Reset();
         Dialogue.LanguageHandler.Reset();
         Dialogue.ConversationSystem.Reset();
         Dialogue.MultiQuestionSystem.Reset();

@@ -47,7 +47,7 @@ public sealed class AudioContentTests
     }
 
     [Fact]
-    public void The_core_scene_gives_every_track_and_every_effect_a_shipped_clip()
+    public void The_core_scene_gives_every_track_effect_and_footstep_a_shipped_clip()
     {
         var game = new RealContent();
         game.World.Scenes.LoadNow("Core");
@@ -64,6 +64,9 @@ public sealed class AudioContentTests
             var entry = Assert.Single(effects.Sfxs, s => s.Type == type);
             Assert.True(File.Exists(entry.Clip?.Path), $"{type} names no shipped clip");
         }
+        var steps = CharacterMoveSFXs.Instance!;
+        Assert.Contains(steps.MS, m => m.Material == Game.Characters.PathSystem.PathMaterial.Stone && m.Clips.Count > 1);
+        Assert.All(steps.MS, m => Assert.All(m.Clips, c => Assert.True(File.Exists(c.Path), $"{m.Material} step {c.Name} is not shipped")));
         Assert.NotNull(music.Mixer);
         Assert.True(music.Mixer!.GetFloat("Volume", out _));
         Assert.Same(music.Mixer, effects.Mixer);

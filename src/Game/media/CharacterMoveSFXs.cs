@@ -1,0 +1,72 @@
+using Engine.Audio;
+using Engine.Objects;
+using Game.Characters;
+
+namespace Game.Media;
+
+/// <summary>
+/// Footsteps: while the character walks, a step sound every <see cref="Delay"/> seconds of game time, taken in turn
+/// from the clips of the ground material the walk started on.
+/// </summary>
+public sealed class CharacterMoveSFXs : Behaviour
+{
+    public sealed class MaterialSfx
+    {
+        public PathSystem.PathMaterial Material;
+        public List<AudioClip> Clips = new();
+        public int lastClipIndex = -1;
+
+        /// <summary>The next clip in order, starting over after the last; null when there are none.</summary>
+        public AudioClip? NextClip()
+        {
+            if (Clips.Count == 0) return null;
+            lastClipIndex = lastClipIndex == -1 || lastClipIndex >= Clips.Count - 1 ? 0 : lastClipIndex + 1;
+            return Clips[lastClipIndex];
+        }
+    }
+
+    private static CharacterMoveSFXs? _refrence;
+
+    public static CharacterMoveSFXs? Instance => _refrence;
+
+    public List<MaterialSfx> MS = new();
+    public float Delay = 0.4f;
+    public AudioSource? StepSource;
+
+    /// <summary>The mixer the step source plays into when it has none; optional.</summary>
+    public AudioMixer? Mixer;
+
+    public bool IsWalking;
+    public int CurrentMSIndex;
+    private float lastTimePlayed;
+
+    protected override void OnCreated() => _refrence = this;
+
+    public void StartWalk(PathSystem.PathMaterial currentMaterial)
+    {
+        for (var i = 0; i < MS.Count; i++)
+        {
+            if (MS[i].Material != currentMaterial) continue;
+            CurrentMSIndex = i;
+            break;
+        }
+        IsWalking = true;
+    }
+
+    public void StopWalk() => IsWalking = false;
+
+    protected override void Update()
+    {
+        if (!IsWalking) return;
+        var now = (float)Clock.Time;
+        if (!(now > lastTimePlayed + Delay)) return;
+        lastTimePlayed = now;
+        if (CurrentMSIndex < 0 || CurrentMSIndex >= MS.Count) return;
+        if (MS[CurrentMSIndex].NextClip() is not { } clip) return;
+        StepSource ??= Object.AddBehaviour<AudioSource>();
+        if (StepSource.Mixer is null && Mixer is not null) StepSource.Mixer = Mixer;
+        StepSource.PlayOneShot(clip);
+    }
+
+    internal static void Reset() => _refrence = null;
+}
