@@ -12,34 +12,17 @@ namespace Game.Tests.Conversations;
 /// <summary>The street's look jobs played through the real input route: tap the hotspot, tap its look icon, read the box.</summary>
 public sealed class StreetRemarkTests
 {
-    private static Vector2 Screen(float x, float y) => new(640 + (x - 12) * 1280 / 19.2f, 360 - (y - 3.6f) * 720 / 10.8f);
-
-    private static RealContent Start(int storedLanguage)
-    {
-        var game = new RealContent();
-        game.Prefs.SetInt("Languege", storedLanguage);
-        TestMapStart.Use(game.World, "Street");
-        game.World.Scenes.LoadNow("Core");
-        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 5f));
-        game.Host.Advance(0.8f);
-        return game;
-    }
-
-    private static void TapCentre(RealContent game, UiRect rect)
-    {
-        var r = rect.ScreenRect;
-        game.Host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
+    private static RealContent Start(int storedLanguage) => StreetPlay.Start(storedLanguage);
 
     /// <summary>Taps the shop sign, then its look icon, and waits for the first line to be typed out.</summary>
     private static ConversationVision LookAtShopSign(RealContent game)
     {
-        var sign = Screen(9.6f, 3.1f);
+        var sign = StreetPlay.ScreenAtStart(9.6f, 3.1f);
         game.Host.Tap(sign.X, sign.Y);
         Assert.True(game.Host.RunUntil(() => UI_GameItems.Instance!.IsActive, 3f));
         game.Host.Advance(0.6f);
         var look = UI_GameItems.Instance!.CurrentItems.Single();
-        TapCentre(game, look.MyRectTrnasform!);
+        StreetPlay.TapCentre(game, look.MyRectTrnasform!);
         var system = ConversationSystem.Instance!;
         Assert.True(game.Host.RunUntil(() => system.CurrentVision is { messageShowEnd: true }, 6f));
         return system.CurrentVision!;
@@ -62,7 +45,7 @@ public sealed class StreetRemarkTests
         Assert.Equal(CharacterState.Freeze, m.CurrentChracterState);
 
         // The whole screen takes the tap: tapping where Sam could walk moves the talk on instead.
-        var ground = Screen(18, 0.5f);
+        var ground = StreetPlay.ScreenAtStart(18, 0.5f);
         game.Host.Tap(ground.X, ground.Y);
         Assert.True(game.Host.RunUntil(() => box.messageShowEnd, 4f));
         Assert.StartsWith("Half the letters", box.MyText.Text);
@@ -75,7 +58,7 @@ public sealed class StreetRemarkTests
         Assert.Contains("End", game.Log.Lines);
         // The job's completion selects the sign again; closing its menu frees Sam.
         Assert.True(UI_GameItems.Instance!.IsActive);
-        TapCentre(game, UI_GameItems.Instance.CloseButtonObj!.GetBehaviour<UiRect>()!);
+        StreetPlay.TapCentre(game, UI_GameItems.Instance.CloseButtonObj!.GetBehaviour<UiRect>()!);
         game.Host.Advance(0.5f);
         Assert.Equal(CharacterState.Free, m.CurrentChracterState);
         Assert.Empty(game.Log.Errors);

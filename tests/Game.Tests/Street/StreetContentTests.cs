@@ -12,7 +12,7 @@ namespace Game.Tests.Street;
 public sealed class StreetContentTests
 {
     // The gameplay camera shows x 2.4 to 21.6 and y -1.8 to 9 in the 1280 x 720 screen.
-    private static Vector2 Screen(float x, float y) => new(640 + (x - 12) * 1280 / 19.2f, 360 - (y - 3.6f) * 720 / 10.8f);
+    private static Vector2 Screen(float x, float y) => StreetPlay.ScreenAtStart(x, y);
 
     private static (RealContent Game, GamePlayManager M, ChracterMovement Sam) Start(Action<RealContent>? beforeCore = null)
     {

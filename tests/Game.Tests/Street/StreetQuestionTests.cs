@@ -13,34 +13,17 @@ namespace Game.Tests.Street;
 /// <summary>The street's question sets played through the real input route: tap the hotspot, its talk icon, a topic.</summary>
 public sealed class StreetQuestionTests
 {
-    private static Vector2 Screen(float x, float y) => new(640 + (x - 12) * 1280 / 19.2f, 360 - (y - 3.6f) * 720 / 10.8f);
-
-    private static RealContent Start(LanguageHandler.Language language = LanguageHandler.Language.English)
-    {
-        var game = new RealContent();
-        game.Prefs.SetInt("Languege", (int)language);
-        TestMapStart.Use(game.World, "Street");
-        game.World.Scenes.LoadNow("Core");
-        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 5f));
-        game.Host.Advance(0.8f);
-        return game;
-    }
-
-    private static void TapCentre(RealContent game, UiRect rect)
-    {
-        var r = rect.ScreenRect;
-        game.Host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
+    private static RealContent Start(LanguageHandler.Language language = LanguageHandler.Language.English) => StreetPlay.Start((int)language);
 
     /// <summary>Taps the café door's ring, then its talk icon, and waits for the topics to pop up.</summary>
     private static MultiQuestionSystem TalkAtCafeDoor(RealContent game)
     {
-        var ring = Screen(16.6f, 5.1f);
+        var ring = StreetPlay.ScreenAtStart(16.6f, 5.1f);
         game.Host.Tap(ring.X, ring.Y);
         Assert.True(game.Host.RunUntil(() => UI_GameItems.Instance!.IsActive, 4f));
         game.Host.Advance(0.6f);
         var talk = UI_GameItems.Instance!.CurrentItems.Single(i => i.MyIndex == 1);
-        TapCentre(game, talk.MyRectTrnasform!);
+        StreetPlay.TapCentre(game, talk.MyRectTrnasform!);
         var questions = MultiQuestionSystem.Instance!;
         Assert.True(game.Host.RunUntil(() => questions.IsOpen, 2f));
         game.Host.Advance(1f);
@@ -50,7 +33,7 @@ public sealed class StreetQuestionTests
     /// <summary>Taps a topic and taps through its conversation (anywhere on the screen) until it has finished.</summary>
     private static List<string> Hear(RealContent game, MultiQuestionSystem questions, int topic)
     {
-        TapCentre(game, questions.Buttons.Single(b => b.Index == topic).MyRect!);
+        StreetPlay.TapCentre(game, questions.Buttons.Single(b => b.Index == topic).MyRect!);
         var conversation = ConversationSystem.Instance!;
         Assert.True(game.Host.RunUntil(() => conversation.CurrentData is not null, 1f));
         var lines = new List<string>();
@@ -85,7 +68,7 @@ public sealed class StreetQuestionTests
         Assert.False(EventManager.Instance!.IsExistEvent("street_cafe_guest_heard"));
 
         // A tap on the heard topic does nothing.
-        TapCentre(game, questions.Buttons.Single(b => b.Index == 1).MyRect!);
+        StreetPlay.TapCentre(game, questions.Buttons.Single(b => b.Index == 1).MyRect!);
         game.Host.Advance(0.3f);
         Assert.Null(ConversationSystem.Instance!.CurrentData);
 
@@ -95,7 +78,7 @@ public sealed class StreetQuestionTests
         // The job's completion selects the door again; closing its menu frees Sam.
         Assert.True(game.Host.RunUntil(() => UI_GameItems.Instance!.IsActive, 2f));
         game.Host.Advance(0.6f);
-        TapCentre(game, UI_GameItems.Instance!.CloseButtonObj!.GetBehaviour<UiRect>()!);
+        StreetPlay.TapCentre(game, UI_GameItems.Instance!.CloseButtonObj!.GetBehaviour<UiRect>()!);
         game.Host.Advance(0.5f);
         Assert.Equal(CharacterState.Free, m.CurrentChracterState);
         Assert.Empty(game.Log.Errors);
@@ -113,7 +96,7 @@ public sealed class StreetQuestionTests
         Assert.Equal(expected, questions.Buttons.Select(b => b.MyText!.Text));
         Assert.All(questions.Buttons, b => Assert.True(b.MyText!.RightToLeft));
 
-        TapCentre(game, questions.Buttons.Single(b => b.Index == 2).MyRect!);
+        StreetPlay.TapCentre(game, questions.Buttons.Single(b => b.Index == 2).MyRect!);
         game.Host.Advance(0.5f);
         Assert.False(questions.IsOpen);
         Assert.False(EventManager.Instance!.IsExistEvent("street_cafe_guest_heard"));
