@@ -135,6 +135,9 @@ if (Want("inventory"))
         "the brass key from the pavement, large and tilted, with a white glint", InventoryPainter.Key);
 }
 
+// Each area of the game paints its pictures from its own folder here, one line per area, e.g.
+// if (Want("cafe")) CafeArt.Paint(writer);
+
 if (only is null)
 {
     writer.WriteText("ART.md", ArtCatalogue.Build(writer.Entries));

@@ -7,4 +7,5 @@ for (var v = 1; v <= 3; v++) WavWriter.Write(Path.Combine(output, $"step_stone_{
 WavWriter.Write(Path.Combine(output, "ui_click.wav"), Effects.Click());
 WavWriter.Write(Path.Combine(output, "item_pickup.wav"), Effects.PickUpChime());
 WavWriter.Write(Path.Combine(output, "door_knock.wav"), Effects.DoorKnock());
+// Each area's sounds are written from its own file here, one line per area, e.g. CafeSounds.Write(output);
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");

@@ -24,17 +24,12 @@ public sealed class LocalizationPackage
     /// <summary>The current language's name (without region), or "" before one is chosen.</summary>
     public string CurrentLanguage => current?.BaseName ?? "";
 
-    public static LocalizationPackage Parse(string json, string source = "localization")
+    public static LocalizationPackage Parse(string json, string source = "localization") =>
+        Parse(json, source, new Dictionary<string, string>(StringComparer.Ordinal));
+
+    private static LocalizationPackage Parse(string json, string source, Dictionary<string, string> places)
     {
-        JObject root;
-        try
-        {
-            root = JObject.Parse(json, new JsonLoadSettings { CommentHandling = CommentHandling.Ignore });
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException($"{source}: {e.Message}", e);
-        }
+        var root = ReadObject(json, source);
         var package = new LocalizationPackage();
         if (root["languages"] is not JArray langs) throw new FormatException($"{source}: a \"languages\" array is needed.");
         foreach (var l in langs)
@@ -42,26 +37,75 @@ public sealed class LocalizationPackage
             var name = (string?)l["name"] ?? throw new FormatException($"{source}: a language needs a \"name\".");
             package.languages.Add(new LanguageEntry(name, (string?)l["code"] ?? "", (bool?)l["enabled"] ?? true));
         }
-        if (root["terms"] is JObject termMap)
-        {
-            foreach (var term in termMap.Properties())
-            {
-                if (term.Value is not JObject byLanguage) throw new FormatException($"{source}: term '{term.Name}' must map languages to texts.");
-                var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-                foreach (var t in byLanguage.Properties())
-                {
-                    if (package.Find(t.Name, includeDisabled: true) is null)
-                        throw new FormatException($"{source}: term '{term.Name}' names unknown language '{t.Name}'.");
-                    texts[BaseNameOf(t.Name)] = (string?)t.Value ?? "";
-                }
-                package.terms[term.Name] = texts;
-            }
-        }
+        package.AddTerms(root, source, places);
         package.current = package.languages.FirstOrDefault(x => x.Enabled);
         return package;
     }
 
-    public static LocalizationPackage Load(string file) => Parse(File.ReadAllText(file), Path.GetFileName(file));
+    /// <summary>
+    /// Reads the main terms file and then, in name order, every part file in the folder "terms" beside it
+    /// (each <c>{ "terms": { ... } }</c>). Parts let each area of the game keep its own texts; a key defined
+    /// twice, in one file or across files, is refused with both places.
+    /// </summary>
+    public static LocalizationPackage Load(string file)
+    {
+        var places = new Dictionary<string, string>(StringComparer.Ordinal);
+        var package = Parse(File.ReadAllText(file), Path.GetFileName(file), places);
+        var partsFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".", "terms");
+        if (!Directory.Exists(partsFolder)) return package;
+        var parts = Directory.GetFiles(partsFolder, "*.json");
+        Array.Sort(parts, StringComparer.Ordinal);
+        foreach (var part in parts)
+        {
+            var source = "terms/" + Path.GetFileName(part);
+            var root = ReadObject(File.ReadAllText(part), source);
+            package.AddTerms(root, source, places);
+        }
+        return package;
+    }
+
+    private static JObject ReadObject(string json, string source)
+    {
+        try
+        {
+            return JObject.Parse(json, new JsonLoadSettings
+            {
+                CommentHandling = CommentHandling.Ignore,
+                LineInfoHandling = LineInfoHandling.Load,
+                DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
+            });
+        }
+        catch (JsonReaderException e)
+        {
+            throw new FormatException($"{source}:{e.LineNumber}: {e.Message}", e);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"{source}: {e.Message}", e);
+        }
+    }
+
+    private void AddTerms(JObject root, string source, Dictionary<string, string> places)
+    {
+        if (root["terms"] is not JObject termMap) return;
+        foreach (var term in termMap.Properties())
+        {
+            var line = ((IJsonLineInfo)term).LineNumber;
+            var place = $"{source}:{line}";
+            if (term.Value is not JObject byLanguage) throw new FormatException($"{place}: term '{term.Name}' must map languages to texts.");
+            if (places.TryGetValue(term.Name, out var earlier))
+                throw new FormatException($"{place}: term '{term.Name}' is already defined at {earlier}.");
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var t in byLanguage.Properties())
+            {
+                if (Find(t.Name, includeDisabled: true) is null)
+                    throw new FormatException($"{place}: term '{term.Name}' names unknown language '{t.Name}'.");
+                texts[BaseNameOf(t.Name)] = (string?)t.Value ?? "";
+            }
+            terms[term.Name] = texts;
+            places[term.Name] = place;
+        }
+    }
 
     /// <summary>Whether an enabled language of this name exists (region codes ignored).</summary>
     public bool HasLanguage(string name) => Find(name, includeDisabled: false) is not null;

@@ -45,4 +45,47 @@ public sealed class LocalizationPackageTests
     {
         Assert.Throws<FormatException>(() => LocalizationPackage.Parse(json, "terms.json"));
     }
+
+    [Fact]
+    public void Part_files_beside_the_table_add_their_terms_in_name_order()
+    {
+        var dir = Directory.CreateTempSubdirectory("terms");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "Terms.json"), Json);
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "terms"));
+            File.WriteAllText(Path.Combine(dir.FullName, "terms", "b.json"), """{ "terms": { "UI/B": { "English": "Bee" } } }""");
+            File.WriteAllText(Path.Combine(dir.FullName, "terms", "a.json"), """{ "terms": { "UI/A": { "English": "Ay" } } }""");
+            var p = LocalizationPackage.Load(Path.Combine(dir.FullName, "Terms.json"));
+            p.SetCurrentLanguage("English");
+            Assert.Equal("Ay", p.GetText("UI/A"));
+            Assert.Equal("Bee", p.GetText("UI/B"));
+            Assert.Equal("OK", p.GetText("UI/Ok"));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "terms": { "UI/Ok": { "English": "again" } } }""", "terms/dup.json:1", "Terms.json:3")]
+    [InlineData("{ \"terms\": {\n \"UI/X\": { \"English\": \"x\" },\n \"UI/X\": { \"English\": \"y\" } } }", "terms/dup.json:3", "UI/X")]
+    public void A_key_defined_twice_is_refused_with_its_places(string part, string place, string alsoNamed)
+    {
+        var dir = Directory.CreateTempSubdirectory("terms");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "Terms.json"), Json);
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "terms"));
+            File.WriteAllText(Path.Combine(dir.FullName, "terms", "dup.json"), part);
+            var e = Assert.Throws<FormatException>(() => LocalizationPackage.Load(Path.Combine(dir.FullName, "Terms.json")));
+            Assert.Contains(place, e.Message);
+            Assert.Contains(alsoNamed, e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }
