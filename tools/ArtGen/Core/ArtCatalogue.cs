@@ -61,6 +61,14 @@ public static class ArtCatalogue
         Section(s, entries, "ui", "Interface", "Canvas pictures at the 1920 x 1080 reference resolution.");
         Section(s, entries, "items", "Inventory items", "Icons of the items the character carries, shown in the inventory strip on a slot tile.");
         Section(s, entries, "street", "Street layer files", "Listed above with their placement; sizes for completeness.");
+        // Every other area's pictures, in the order the areas painted them, so a new area needs no line here.
+        // A section already written above has its first picture's row in the text.
+        foreach (var section in entries.Select(e => e.Section).Distinct().ToList())
+        {
+            var first = entries.First(e => e.Section == section);
+            if (!s.ToString().Contains("| `" + first.File + "` |", StringComparison.Ordinal))
+                Section(s, entries, section, "Pictures: " + section, "Placement and pivot as listed for each picture.");
+        }
         return s.ToString();
     }
 
