@@ -11,6 +11,7 @@ public sealed class DesktopOptions
           --scene NAME           start in this scene (default: "Core" when the content has it, otherwise "Demo");
                                  repeat it to load more scenes on top, additively, in the order given
           --map NAME             start straight in the gameplay scene at location NAME (offline, no language step)
+          --overlay NAME         with --map, open the minigame scene NAME over the location once it shows (development)
           --size WIDTHxHEIGHT    window size in pixels (default 1280x720)
           --data-dir DIR         where saves, settings and logs go (default: the user's data folder)
           --content DIR          the content folder (default: the "content" folder beside or above the program)
@@ -33,6 +34,7 @@ public sealed class DesktopOptions
 
     public List<string> Scenes { get; } = new();
     public string? Map { get; private set; }
+    public string? Overlay { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public string? DataDir { get; private set; }
@@ -66,6 +68,7 @@ public sealed class DesktopOptions
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--scene": o.Scenes.Add(Value()); break;
                 case "--map": o.Map = Value(); break;
+                case "--overlay": o.Overlay = Value(); break;
                 case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--content": o.ContentDir = Value(); break;

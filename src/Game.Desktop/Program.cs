@@ -111,6 +111,15 @@ public static class Program
             }
             Game.Flow.TestMapStart.Use(world, map);
         }
+        if (options.Overlay is { } overlay)
+        {
+            if (options.Map is null || !loader.SceneNames.Contains(overlay))
+            {
+                Console.Error.WriteLine(options.Map is null ? "--overlay needs --map: a board opens over a location." : $"--overlay {overlay}: there is no scene named '{overlay}' under {Path.Combine(content, "scenes")}.");
+                return 2;
+            }
+            Game.Minigames.OverlayStart.Use(world, overlay);
+        }
         var scenes = options.Scenes.Count > 0 ? options.Scenes : [loader.SceneNames.Contains(CoreScene) ? CoreScene : DemoScene];
         foreach (var name in scenes)
         {

@@ -137,6 +137,12 @@ if (Want("inventory"))
 
 // Each area of the game paints its pictures from its own folder here, one line per area, e.g.
 // if (Want("cafe")) CafeArt.Paint(writer);
+if (Want("toolbox")) ArtGen.Toolbox.ToolboxArt.Paint(writer);
+if (Want("paper")) ArtGen.Paper.PaperArt.Paint(writer);
+if (Want("thermometer")) ArtGen.Thermometer.ThermometerArt.Paint(writer);
+if (Want("closetkey")) ArtGen.ClosetKey.ClosetKeyArt.Paint(writer);
+if (Want("undercar")) ArtGen.UnderCar.UnderCarArt.Paint(writer);
+if (Want("minigames")) ArtGen.Minigames.MinigameArt.Paint(writer);
 
 if (only is null)
 {

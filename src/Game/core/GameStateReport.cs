@@ -17,5 +17,6 @@ public static class GameStateReport
         report["events"] = new List<string>(PlayerGameData.Events);
         report["episode"] = UserData.HasStore ? PlayerGameData.CurrentEpisode : null;
         report["checkpoint"] = UserData.HasStore ? PlayerGameData.CurrentCheckPoint : null;
+        report["overlay"] = Additive.AdditiveSystem.Instance?.ShowingSceneName;
     }
 }

@@ -189,13 +189,14 @@ public sealed class UI_GameItems : Behaviour
         if (CloseButtonObj is { ActiveSelf: true } close) close.Transform.LocalPosition = new Vector3(x, 0f, 0f);
     }
 
-    /// <summary>Puts the row above the hotspot's pointer as the gameplay camera shows it, inside the screen.</summary>
+    /// <summary>Puts the row above the hotspot's pointer as the camera that shows the hotspot sees it, inside the screen.</summary>
     private void PlaceMenu()
     {
         var root = MenuRoot?.Transform;
         var canvas = MenuRoot?.GetBehaviour<UiRect>()?.RootCanvas;
         if (root is null || canvas is null || CurrentZone is not { IsDestroyed: false } zone || zone.Object.IsDestroyed) return;
-        var camera = GamePlayManager.Instance?.MyCameraManager?.GetBehaviour<Camera>();
+        // A hotspot on a board over the location is seen through the board's camera, not the gameplay one.
+        var camera = ScreenCameraShowing(zone.Object.Layer) ?? GamePlayManager.Instance?.MyCameraManager?.GetBehaviour<Camera>();
         if (camera is null) return;
         var anchor = zone.MyPointer is { IsDestroyed: false } pointer ? pointer.Transform.Position : zone.Transform.Position;
         var screen = camera.WorldToScreen(anchor);
@@ -206,6 +207,20 @@ public sealed class UI_GameItems : Behaviour
         at.X = half * 2 < size.X ? Math.Clamp(at.X, half, size.X - half) : size.X * 0.5f;
         at.Y = Math.Clamp(at.Y, EdgeMargin, size.Y - EdgeMargin);
         root.LocalPosition = new Vector3(at, 0f);
+    }
+
+    /// <summary>The on-screen camera of the highest depth that draws the layer, or none.</summary>
+    private Camera? ScreenCameraShowing(int layer)
+    {
+        Camera? best = null;
+        var cameras = World.Tracked<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.Target is not null || !c.IsActiveAndEnabled || !c.Draws(layer)) continue;
+            if (best is null || c.Depth > best.Depth) best = c;
+        }
+        return best;
     }
 
     internal static void Reset() => _refrence = null;

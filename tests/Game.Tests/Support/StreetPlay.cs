@@ -22,6 +22,19 @@ public static class StreetPlay
         return game;
     }
 
+    /// <summary>Taps at the bottom edge of the screen until no conversation is playing (at most <paramref name="seconds"/>).</summary>
+    public static void FinishConversation(RealContent game, float seconds = 20f)
+    {
+        var system = Game.Dialogue.ConversationSystem.Instance!;
+        var until = game.World.Clock.Time + seconds;
+        while (system.CurrentData is not null && game.World.Clock.Time < until)
+        {
+            game.Host.Advance(0.3f);
+            game.Host.Tap(640, 712);
+        }
+        Assert.True(system.CurrentData is null, "the conversation did not end");
+    }
+
     /// <summary>Taps the middle of a UI rectangle through the real input route.</summary>
     public static void TapCentre(RealContent game, UiRect rect)
     {
