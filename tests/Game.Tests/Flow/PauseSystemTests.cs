@@ -115,7 +115,7 @@ public sealed class DevelopmentKeyTests
         Assert.Contains(f.Log.Errors, e => e.Contains("Minigame_Trash01"));
         Assert.Equal(CharacterState.Free, GamePlayManager.Instance!.CurrentChracterState);
 
-        f.Scenes.Add("Minigame_Trash01", b => b.Root("Trash"));
+        f.Scenes.Add("Minigame_Trash01", b => b.Root("Trash").AddBehaviour<Game.Minigames.AdditiveMinigameFindObject>());
         f.Host.PressKey(Key.Space);
         f.Host.Frame();
         Assert.Contains("Minigame_Trash01", f.Loaded);

@@ -71,14 +71,20 @@ public sealed class DeductionBoardTests
     public void A_wrong_tap_turns_the_threads_red_shows_the_next_note_and_restarts_the_chain_half_a_second_later()
     {
         var b = Open();
+        var sound = b.Eye.MyAudioSource!;
+        Assert.False(sound.IsPlaying);
         b.Tap("Van");
+        Assert.True(sound.IsPlaying);   // the right sound
         b.Tap("Tea");
         StreetPlay.FinishConversation(b.Game);
         b.Tap("Boxes");
+        b.Game.Host.Advance(1f);
+        Assert.False(sound.IsPlaying);
         Assert.Equal(2, b.ThreadsShown);
         Assert.All(b.Eye.Connections.Where(c => c.IsShown), c => Assert.Equal(Minigame_Eye_Connection.TiedColor, c.LineImage!.Color));
 
         b.Tap("Keys");
+        Assert.True(sound.IsPlaying);   // the wrong sound
         Assert.Equal(2, b.ThreadsShown);
         Assert.All(b.Eye.Connections.Where(c => c.IsShown), c => Assert.Equal(Minigame_Eye_Connection.BrokenColor, c.LineImage!.Color));
         Assert.True(b.Eye.WrongPage!.IsShown);
@@ -142,7 +148,7 @@ public sealed class DeductionBoardTests
             if (ConversationSystem.Instance.CurrentData is { } talking && !played.Contains(talking.Name)) played.Add(talking.Name);
             Assert.False(EventManager.Instance!.IsExistEvent("sam_eye_driverstory_done"));
             b.Game.Host.Advance(0.3f);
-            b.Game.Host.Tap(640, 712);
+            b.Game.Host.Tap(640, 12);
             b.Game.Host.Advance(0.2f);
         }
         Assert.Equal(["minigame_eye_fits", "minigame_eye_end"], played);

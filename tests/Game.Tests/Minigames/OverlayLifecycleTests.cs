@@ -27,7 +27,7 @@ public sealed class OverlayLifecycleTests
             if (WithSkip) StartSkipWait(Object.Name, TextAlignment.Center);
         }
 
-        public override void Instance_OnSkipClick(string obj)
+        protected override void OnSkipPressed(string waitName)
         {
             Skips++;
             EndAdditive();

@@ -34,7 +34,7 @@ public sealed class StreetContentTests
         Assert.Equal(new Vector3(12, 0, 0), sam.Transform.Position);
         Assert.True(sam.IsFacingRight);
         Assert.Equal(CharacterState.Free, m.CurrentChracterState);
-        Assert.Equal(7, m.MyEnvironment!.ActiveZones.Count);
+        Assert.Equal(10, m.MyEnvironment!.ActiveZones.Count);
         Assert.Empty(game.Log.Errors);
     }
 

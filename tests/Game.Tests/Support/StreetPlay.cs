@@ -22,7 +22,7 @@ public static class StreetPlay
         return game;
     }
 
-    /// <summary>Taps at the bottom edge of the screen until no conversation is playing (at most <paramref name="seconds"/>).</summary>
+    /// <summary>Taps at the top edge of the screen (where the street has no hotspot) until no conversation is playing.</summary>
     public static void FinishConversation(RealContent game, float seconds = 20f)
     {
         var system = Game.Dialogue.ConversationSystem.Instance!;
@@ -30,7 +30,7 @@ public static class StreetPlay
         while (system.CurrentData is not null && game.World.Clock.Time < until)
         {
             game.Host.Advance(0.3f);
-            game.Host.Tap(640, 712);
+            game.Host.Tap(640, 12);
         }
         Assert.True(system.CurrentData is null, "the conversation did not end");
     }

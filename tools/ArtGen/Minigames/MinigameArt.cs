@@ -61,8 +61,14 @@ public static class MinigameArt
         writer.Paint("minigames", $"{trash}/find_toy.png", 210, 120, "centre", "found in the second search", "a blue toy car with a wheel missing and a cracked roof", TrashPainter.ToyCar);
         writer.Paint("minigames", $"{trash}/find_key.png", 180, 120, "centre", "found in the third search", "the van key: rubber head with a button, steel blade, a red tag, a glint", TrashPainter.VanKey);
 
+        writer.Paint("minigames", "minigames/ui/icon_think.png", MinigameIconPainter.Size, MinigameIconPainter.Size, "centre (64, 62)", "action menu icon of the bench's think job",
+            "thought cloud with three dots on a plum badge with gold ring", MinigameIconPainter.Think);
+        writer.Paint("minigames", "minigames/ui/icon_search.png", MinigameIconPainter.Size, MinigameIconPainter.Size, "centre (64, 62)", "action menu icon of the rubbish piles' search job",
+            "magnifying glass on a plum badge with gold ring", MinigameIconPainter.Search);
+
         (string File, int W, int H, Action<SKCanvas> Paint, string Look)[] piles =
         [
+            ("minigames/street/bench.png", BenchPainter.Width, BenchPainter.Height, BenchPainter.Paint, "a street bench: wooden slats on scrolled cast-iron legs, warm light on its left end"),
             ("minigames/street/pile_bin.png", PilePainter.BinWidth, PilePainter.BinHeight, PilePainter.BinIntact, "the green bin overflowing with two bags, bits at its foot"),
             ("minigames/street/pile_bin_rummaged.png", PilePainter.BinWidth, PilePainter.BinHeight, PilePainter.BinRummaged, "the green bin with its lid thrown back, an opened bag and rubbish spread round it"),
             ("minigames/street/pile_boxes.png", PilePainter.BoxesWidth, PilePainter.BoxesHeight, PilePainter.BoxesIntact, "three taped cardboard boxes stacked by the kiosk"),
@@ -72,7 +78,7 @@ public static class MinigameArt
         ];
         foreach (var (file, w, h, paint, look) in piles)
         {
-            writer.Paint("minigames", file, w, h, "bottom centre", "street rubbish pile, its foot on the pavement (see content/templates/street/Rubbish.json)", look, paint);
+            writer.Paint("minigames", file, w, h, "bottom centre", "street rubbish pile or bench, its foot on the pavement (see content/templates/street/Rubbish.json)", look, paint);
             Sprite(writer, file, 100, 0.5f, 0.05f);
         }
     }

@@ -183,3 +183,46 @@ public static class PilePainter
         }
     }
 }
+
+/// <summary>The street bench Sam sits on to think: wooden slats on cast-iron legs, the café's light on its left end.</summary>
+public static class BenchPainter
+{
+    public const int Width = 240, Height = 130;
+
+    public static void Paint(SKCanvas c)
+    {
+        Draw.ContactShadow(c, 120, 124, 112, 7, 150);
+        var iron = new SKColor(0x1e, 0x1c, 0x26);
+        using (var leg = Draw.Stroke(iron, 7))
+        {
+            foreach (var x in new[] { 36f, 204f })
+            {
+                c.DrawLine(x, 70, x - 8, 124, leg);
+                c.DrawLine(x, 70, x + 8, 124, leg);
+                c.DrawLine(x - 2, 10, x, 70, leg);
+            }
+        }
+        using (var scroll = Draw.Stroke(iron, 4))
+        {
+            foreach (var x in new[] { 36f, 204f }) c.DrawArc(new SKRect(x - 14, 78, x + 14, 106), 180, 180, false, scroll);
+        }
+        var wood = new SKColor(0x8a, 0x5a, 0x34);
+        float[] seat = [62, 74];
+        float[] back = [12, 26, 40];
+        using var slat = Draw.Vertical(0, 90, Palette.Tint(wood, 0.2f), Palette.Shade(wood, 0.25f));
+        using var edge = Draw.Stroke(Palette.Shade(wood, 0.5f), 1.5f);
+        foreach (var y in back)
+        {
+            c.DrawRoundRect(new SKRect(10, y, 230, y + 10), 3, 3, slat);
+            c.DrawRoundRect(new SKRect(10, y, 230, y + 10), 3, 3, edge);
+        }
+        foreach (var y in seat)
+        {
+            c.DrawRoundRect(new SKRect(6, y, 234, y + 11), 3, 3, slat);
+            c.DrawRoundRect(new SKRect(6, y, 234, y + 11), 3, 3, edge);
+        }
+        using var warm = Draw.Stroke(Palette.LampLight.WithAlpha(130), 3, SKStrokeCap.Butt);
+        c.DrawLine(8, 64, 8, 84, warm);
+        c.DrawLine(12, 14, 12, 48, warm);
+    }
+}

@@ -11,12 +11,14 @@ namespace Additive;
 /// input cameras); a board adds its own set-up after the base call. An exception thrown by a board's set-up closes
 /// the overlay with a logged error instead of leaving the player frozen.</item>
 /// <item>While open, a board that offers a skip starts its wait with <see cref="StartSkipWait"/>; the base feeds it
-/// the frame time while <see cref="SkipWaitRunning"/> and calls <see cref="Instance_OnSkipClick"/> when the player
-/// presses skip.</item>
+/// the frame time while <see cref="SkipWaitRunning"/> and calls <see cref="OnSkipPressed"/> when the player presses
+/// skip.</item>
 /// <item><see cref="EndAdditive"/> closes it, once: <see cref="OnClosing"/> (the board's own tidying), the skip wait is
 /// ended and its handler removed, the overlay system destroys the board and unloads its scene and releases the
 /// character, then <see cref="OnClosed"/> reports the outcome (events, checkpoint, item, standing up). A second
-/// call, or a call after the overlay was aborted, does nothing.</item>
+/// call, or a call after the overlay was aborted, does nothing. A board may instead override
+/// <see cref="EndAdditive"/>, tidy, call the base and report after it; such an override returns at once when
+/// <see cref="IsClosed"/> is already set, so its outcome is reported once.</item>
 /// </list>
 /// </summary>
 public abstract class AdditiveBase : Behaviour
@@ -55,7 +57,7 @@ public abstract class AdditiveBase : Behaviour
     public virtual void Init() => AdditiveSystem.Instance?.AdditivieBaseLoaded(this);
 
     /// <summary>Closes the overlay and reports the outcome; later calls are ignored.</summary>
-    public void EndAdditive()
+    public virtual void EndAdditive()
     {
         if (closed) return;
         closed = true;
@@ -74,7 +76,7 @@ public abstract class AdditiveBase : Behaviour
     protected virtual void OnClosed() { }
 
     /// <summary>The player pressed skip once the wait was over; most boards count it as solved.</summary>
-    public virtual void Instance_OnSkipClick(string obj) { }
+    protected virtual void OnSkipPressed(string waitName) { }
 
     /// <summary>Starts the 600 s skip wait under <paramref name="name"/> and listens for the skip button.</summary>
     protected void StartSkipWait(string name, TextAlignment align)
@@ -82,7 +84,7 @@ public abstract class AdditiveBase : Behaviour
         if (closed || SkipTimerSys.Instance is not { } timer) return;
         if (skipWaitName is not null) EndSkipWait();
         skipWaitName = name;
-        skipHandler ??= Instance_OnSkipClick;
+        skipHandler ??= OnSkipPressed;
         timer.OnSkipClick += skipHandler;
         timer.StartWait(name, SkipAfterSeconds, align);
         SkipWaitRunning = true;

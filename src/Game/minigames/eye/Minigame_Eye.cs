@@ -4,7 +4,6 @@ using Engine.Objects;
 using Engine.Rendering;
 using Game.Dialogue;
 using Game.Flow;
-using GameEvents;
 
 namespace Game.Minigames;
 
@@ -183,7 +182,10 @@ public sealed class Minigame_Eye : AdditiveBase
 
     public void EndOfCaseMiniGame() => EndAdditive();
 
-    public override void Instance_OnSkipClick(string obj)
+    protected override void OnSkipPressed(string waitName) => Instance_OnSkipClick(waitName);
+
+    /// <summary>The skip counts as solving the board.</summary>
+    public void Instance_OnSkipClick(string obj)
     {
         if (IsSolved) return;
         CanClick = false;
@@ -192,12 +194,9 @@ public sealed class Minigame_Eye : AdditiveBase
         Win();
     }
 
-    protected override void OnClosed()
-    {
-        // The order of the case form differs only in the stand-up: Sam stays at the computer.
-        if (!IsCaseMinigame && StandDelay >= 0f) GamePlayManager.Instance?.PlayerStand(StandDelay);
-        if (EndEvent.Length > 0) EventManager.Instance?.AddEvent(EndEvent);
-    }
+    // The case form differs only in the stand-up: the girl stays at her computer.
+    protected override void OnClosed() =>
+        new MinigameOutcome { EndEvent = EndEvent, StandDelay = IsCaseMinigame ? -1f : StandDelay }.Apply();
 
     public Minigame_Eye_Connection? GetNewLine()
     {

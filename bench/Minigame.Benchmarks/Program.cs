@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Additive;
+using Engine;
+using Engine.Content;
+using Engine.Hosting;
+
+// Opening a minigame board over the shipped street, headless: the wall time from the launcher's Show to the end of
+// the frame in which the board has been built and set up (overlays open without a fade, so this is all the wait
+// there is), for the first opening of each board in a fresh game (its content read for the first time) and for
+// later openings. Reported beside an idle street frame measured in the same process.
+var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 20;
+var content = FindContent();
+var (world, host) = StartStreet(content);
+var idle = IdleFrameMs(host, 600);
+string[] boards = ["MiniGame_Eye", "Minigame_Trash01", "Minigame_Trash02", "Minigame_Trash03"];
+Console.WriteLine($"rounds per board: {rounds}; content {content}; idle street frame {idle:0.0000} ms");
+Console.WriteLine("| board | first open ms | later opens median ms | later opens max ms | median / idle frame |");
+Console.WriteLine("|---|---|---|---|---|");
+foreach (var board in boards)
+{
+    var first = Open(world, host, board);
+    var later = new List<double>();
+    for (var i = 0; i < rounds; i++) later.Add(Open(world, host, board));
+    later.Sort();
+    var median = later[later.Count / 2];
+    Console.WriteLine($"| {board} | {first:0.00} | {median:0.00} | {later[^1]:0.00} | {median / idle:0}x |");
+}
+
+// Steady play with a board open must allocate nothing: the deduction board idle, and a search while a piece of
+// rubbish is dragged back and forth under the finger.
+Console.WriteLine();
+Console.WriteLine("| board open | ms/frame | bytes/frame |");
+Console.WriteLine("|---|---|---|");
+foreach (var (scene, drag) in new[] { ("MiniGame_Eye", false), ("Minigame_Trash01", false), ("Minigame_Trash01", true) })
+{
+    var (ms, bytes) = Steady(world, host, scene, drag, 600);
+    Console.WriteLine($"| {scene}{(drag ? ", dragging a piece" : ", idle")} | {ms:0.0000} | {bytes:0.0} |");
+}
+
+static (double Ms, double Bytes) Steady(World world, HeadlessHost host, string scene, bool drag, int frames)
+{
+    var system = AdditiveSystem.Instance!;
+    system.Show(scene);
+    host.Advance(0.5f);
+    var board = system.CurrentObject!;
+    // Past the opening line: the speech box is tapped away.
+    for (var i = 0; i < 10 && Game.Dialogue.ConversationSystem.Instance!.CurrentData is not null; i++)
+    {
+        host.Tap(640, 12);
+        host.Advance(0.3f);
+    }
+    System.Numerics.Vector2 a = default, b = default;
+    if (drag && board is Game.Minigames.AdditiveMinigameFindObject search)
+    {
+        var piece = search.ObjectOrderList[^1];
+        a = board.MyCamera!.WorldToScreen(piece.Transform.Position);
+        b = a + new System.Numerics.Vector2(200, 0);
+        host.Press(a.X, a.Y);
+        host.Advance(0.5f);
+    }
+    host.Frames(120);
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    for (var i = 0; i < frames; i++)
+    {
+        if (drag)
+        {
+            var t = (i % 120) / 120f;
+            var p = System.Numerics.Vector2.Lerp(a, b, t < 0.5f ? t * 2 : 2 - t * 2);
+            host.MoveTo(p.X, p.Y);
+        }
+        host.Frame();
+    }
+    sw.Stop();
+    var after = GC.GetAllocatedBytesForCurrentThread();
+    if (drag) host.Release();
+    host.Advance(0.3f);
+    board.EndAdditive();
+    host.Advance(0.5f);
+    return (sw.Elapsed.TotalMilliseconds / frames, (after - before) / (double)frames);
+}
+
+static double Open(World world, HeadlessHost host, string scene)
+{
+    var system = AdditiveSystem.Instance ?? throw new InvalidOperationException("No overlay system in the core scene.");
+    var sw = Stopwatch.StartNew();
+    system.Show(scene);
+    var frames = 0;
+    while (system.CurrentObject is not { HasStarted: true } board || board.IsClosed)
+    {
+        host.Frame();
+        if (++frames > 10) throw new InvalidOperationException($"{scene} did not open within 10 frames.");
+    }
+    sw.Stop();
+    system.CurrentObject!.EndAdditive();
+    host.Advance(0.5f);
+    if (system.IsShowing || world.Scenes.IsLoaded(scene)) throw new InvalidOperationException($"{scene} did not close.");
+    return sw.Elapsed.TotalMilliseconds;
+}
+
+static (World, HeadlessHost) StartStreet(string content)
+{
+    var world = new World();
+    var types = new TypeRegistry();
+    var preferences = new Engine.Storage.MemoryPreferences();
+    preferences.SetInt("Languege", 1);
+    world.Services.Set<Engine.Storage.IPreferences>(preferences);
+    Game.GameSetup.Configure(world, types, Path.GetTempPath());
+    _ = new ContentLoader(world, types, content);
+    var host = new HeadlessHost(world);
+    Game.Flow.TestMapStart.Use(world, "Street");
+    world.Scenes.LoadNow("Core");
+    host.Advance(3f);
+    if (!world.Scenes.IsLoaded("Street")) throw new InvalidOperationException("The street did not load: " + string.Join(", ", world.Scenes.Loaded));
+    return (world, host);
+}
+
+static double IdleFrameMs(HeadlessHost host, int frames)
+{
+    host.Frames(60);
+    var sw = Stopwatch.StartNew();
+    for (var i = 0; i < frames; i++) host.Frame();
+    sw.Stop();
+    return sw.Elapsed.TotalMilliseconds / frames;
+}
+
+static string FindContent()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+    {
+        var candidate = Path.Combine(dir.FullName, "content");
+        if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+    }
+    throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+}
