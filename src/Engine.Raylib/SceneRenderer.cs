@@ -12,7 +12,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Draws what the loaded scenes hold. Cameras that draw into render targets go first, then the screen cameras,
 /// each in order of depth (lowest first), each into its viewport: its background, then its renderers back to front
-/// (see <see cref="DrawList"/>), then its full-screen effects. The UI canvases go over all of it. Steady frames
+/// (see <see cref="DrawList"/>), then its full-screen effects. The UI canvases go over all of it, with the
+/// full-screen videos drawn at their sort orders among them (<see cref="VideoPainter"/>). Steady frames
 /// allocate nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -25,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly FontCache fonts;
     private readonly ShaderCache shaders;
     private readonly UiPainter ui;
+    private readonly VideoPainter videos;
     private readonly DrawList drawList = new();
     private readonly List<Camera> cameras = new();
     private readonly List<IOverlayPainter> overlays = new();
@@ -41,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
         fonts = new FontCache(log, defaultFontPath);
         shaders = new ShaderCache(world.Assets, log, textures);
         ui = new UiPainter(world, textures, fonts);
+        videos = new VideoPainter(world, textures);
         // The UI lays text out with the fonts it will be drawn in.
         world.Services.Set<Engine.UI.ITextMeasurer>(new FontTextMeasurer(fonts));
     }
@@ -58,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(RlColor.Black);
         foreach (var c in cameras)
             if (c.Target is null) DrawCamera(c);
-        ui.Paint();
+        ui.Paint(videos);
         foreach (var o in overlays) o.Paint(this);
         Raylib.EndDrawing();
     }
@@ -67,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (scratchA.Id != 0) Raylib.UnloadRenderTexture(scratchA);
         if (scratchB.Id != 0) Raylib.UnloadRenderTexture(scratchB);
+        videos.Dispose();
         shaders.Dispose();
         fonts.Dispose();
         textures.Dispose();

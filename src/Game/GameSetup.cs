@@ -23,5 +23,6 @@ public static class GameSetup
             world.Services.Set<Story.Cloud.IDeviceIdentifier>(new Story.Cloud.PlatformDeviceIdentifier(platform));
         GameStateReport.Register(world);
         Characters.CharacterStateReport.Register(world);
+        Media.VideoStateReport.Register(world);
     }
 }

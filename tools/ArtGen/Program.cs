@@ -143,6 +143,7 @@ if (Want("thermometer")) ArtGen.Thermometer.ThermometerArt.Paint(writer);
 if (Want("closetkey")) ArtGen.ClosetKey.ClosetKeyArt.Paint(writer);
 if (Want("undercar")) ArtGen.UnderCar.UnderCarArt.Paint(writer);
 if (Want("minigames")) ArtGen.Minigames.MinigameArt.Paint(writer);
+if (Want("introalley")) ArtGen.IntroAlley.IntroAlleyArt.Paint(writer);
 
 if (only is null)
 {

@@ -9,4 +9,5 @@ WavWriter.Write(Path.Combine(output, "item_pickup.wav"), Effects.PickUpChime());
 WavWriter.Write(Path.Combine(output, "door_knock.wav"), Effects.DoorKnock());
 // Each area's sounds are written from its own file here, one line per area, e.g. CafeSounds.Write(output);
 MinigameSounds.Write(output);
+EpisodeMusic.Write(output);
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");

@@ -13,12 +13,20 @@ internal sealed class UiPainter(World world, TextureCache textures, FontCache fo
 {
     private readonly UiDrawList list = new();
 
-    public void Paint()
+    /// <summary>Draws the canvases back to front, each video over the canvases below its sort order.</summary>
+    public void Paint(VideoPainter videos)
     {
-        if (world.Tracked<Canvas>().Count == 0) return;
+        videos.Collect();
+        var nextVideo = 0;
+        if (world.Tracked<Canvas>().Count == 0)
+        {
+            while (nextVideo < videos.Count) videos.Draw(nextVideo++);
+            return;
+        }
         list.Build(world);
         foreach (ref readonly var item in list.Items)
         {
+            while (nextVideo < videos.Count && item.SortOrder >= videos.SortOrderAt(nextVideo)) videos.Draw(nextVideo++);
             var colour = item.Color.ToRaylib();
             if (colour.A == 0) continue;
             switch (item.Graphic)
@@ -27,6 +35,7 @@ internal sealed class UiPainter(World world, TextureCache textures, FontCache fo
                 case UiText text: DrawText(text, item, colour); break;
             }
         }
+        while (nextVideo < videos.Count) videos.Draw(nextVideo++);
     }
 
     private void DrawImage(UiImage image, in UiDrawItem item, Color colour)

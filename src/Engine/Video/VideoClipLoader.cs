@@ -10,8 +10,8 @@ namespace Engine.Video;
 /// { "length": 12.5, "frameRate": 25, "width": 1280, "height": 720,
 ///   "frames": "intro_frames", "sound": "intro.ogg" }
 /// </code>
-/// "length" (seconds) and "frameRate" are required; "frames" is a folder of images (.png, shown in ordinal name
-/// order) and "sound" a WAV or OGG file, both relative to the clip file and inside its folder. Anything else is
+/// "length" (seconds) and "frameRate" are required; "frames" is a folder of images (.jpg frames, decoded a few
+/// ahead while the clip plays, or .png images; shown in ordinal name order) and "sound" a WAV or OGG file, both relative to the clip file and inside its folder. Anything else is
 /// an error naming the file and the key.
 /// </summary>
 public static class VideoClipLoader
@@ -35,9 +35,11 @@ public static class VideoClipLoader
         {
             frames = Inside(path, folder, Text(path, f, "frames"), "frames");
             if (!Directory.Exists(frames)) throw new FormatException($"{path}: frames folder '{frames}' does not exist");
-            files = Directory.GetFiles(frames, "*.png");
+            // JPEG frames are streamed through the decoder; a folder of PNGs is shown image by image.
+            files = Directory.GetFiles(frames, "*.jpg");
+            if (files.Length == 0) files = Directory.GetFiles(frames, "*.png");
             Array.Sort(files, StringComparer.Ordinal);
-            if (files.Length == 0) throw new FormatException($"{path}: frames folder '{frames}' holds no .png images");
+            if (files.Length == 0) throw new FormatException($"{path}: frames folder '{frames}' holds no .jpg or .png images");
         }
         AudioClip? sound = null;
         if (root["sound"] is { } s)

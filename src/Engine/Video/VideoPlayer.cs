@@ -30,6 +30,8 @@ public sealed class VideoPlayer : Behaviour
     private double time;
     private long startedFrame = -1;
     private int shownFrame = -1;
+    private JpegFrameStream? stream;
+    private HashSet<int>? reportedFrames;
 
     public VideoClip? Clip { get; set; }
 
@@ -43,6 +45,12 @@ public sealed class VideoPlayer : Behaviour
     public VideoRenderMode RenderMode { get; set; } = VideoRenderMode.ScreenOverlay;
 
     public RenderTarget? TargetTexture { get; set; }
+
+    /// <summary>
+    /// Where a screen overlay goes among the UI canvases: over every canvas of a lower sort order, under those of
+    /// the same or a higher one (so a skip button or the fade page can sit over the picture).
+    /// </summary>
+    public int SortOrder { get; set; } = 500;
 
     /// <summary>Colour the renderer multiplies the picture with (its alpha fades the video).</summary>
     public Mathematics.Color Color { get; set; } = Mathematics.Color.White;
@@ -75,6 +83,21 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>The picture to draw now; null before the first frame, without pictures, or when stopped.</summary>
     public Sprite? CurrentFrame { get; private set; }
 
+    /// <summary>
+    /// For clips of JPEG frames: the decoded pixels of the frame shown now (null for other clips or when stopped).
+    /// The renderer streams them into one texture.
+    /// </summary>
+    public VideoPicture? Picture => stream is { } s && s.Clip == Clip && s.Picture.FrameIndex >= 0 ? s.Picture : null;
+
+    /// <summary>
+    /// How many JPEG frames are decoded ahead of the one shown, on pool threads; 0 decodes each frame on the main
+    /// thread when it falls due (exact pictures for tests and screenshots, at the frame's cost).
+    /// </summary>
+    public int DecodeAhead { get; set; } = 4;
+
+    /// <summary>Decoded frames the player passed over before they could be shown (the decoder fell behind).</summary>
+    public int DroppedFrames => stream?.Dropped ?? 0;
+
     public void Play()
     {
         if (Clip is null) return;
@@ -85,7 +108,12 @@ public sealed class VideoPlayer : Behaviour
             startedFrame = Clock.FrameCount;
             return;
         }
-        if (!Device.Open(Clip))
+        if (IsJpegClip(Clip))
+        {
+            if (stream is null || stream.Clip != Clip) stream = new JpegFrameStream(Clip, World.Log, DecodeAhead);
+            else stream.Clear();
+        }
+        else if (!Device.Open(Clip))
         {
             World.Log.Error($"Video '{Clip.Name}' cannot be shown on this device; it plays without pictures.");
         }
@@ -118,6 +146,7 @@ public sealed class VideoPlayer : Behaviour
         time = 0;
         CurrentFrame = null;
         shownFrame = -1;
+        stream?.Clear();
         if (AudioOutput is { } source && Clip?.Sound is { } sound && source.Clip == sound) source.Stop();
     }
 
@@ -156,17 +185,27 @@ public sealed class VideoPlayer : Behaviour
 
     private IVideoDevice Device => device ??= World.Services.TryGet<IVideoDevice>() ?? ImageSequenceVideoDevice.Instance;
 
+    private static bool IsJpegClip(VideoClip clip) =>
+        clip.FrameFiles.Count > 0 && clip.FrameFiles[0].EndsWith(".jpg", StringComparison.OrdinalIgnoreCase);
+
     private void ShowFrame()
     {
         if (Clip is null || !playing) return;
         var index = Clip.FrameAt(time);
+        if (stream is not null && stream.Clip == Clip)
+        {
+            // Every frame, not only when the index moves: a frame that finished decoding late is shown as it arrives.
+            stream.Show(index);
+            return;
+        }
         if (index == shownFrame) return;
         shownFrame = index;
         try { CurrentFrame = Device.Frame(Clip, index); }
         catch (Exception e) when (e is IOException or FormatException)
         {
-            World.Log.Error($"Video '{Clip.Name}' frame {index}: {e.Message}");
-            CurrentFrame = null;
+            // As with JPEG frames: said once, and the previous picture stays.
+            if ((reportedFrames ??= new HashSet<int>()).Add(index))
+                World.Log.Error($"Video '{Clip.Name}' frame {index}: {e.Message}; the previous picture stays.");
         }
     }
 

@@ -21,6 +21,7 @@ internal static class GameStatics
         Story.CheckPointData.Reset();
         Media.MusicManager.Reset();
         Media.GraphicManager.Reset();
+        Media.VideoPlayerSystem.Reset();
         Media.SFX_ItemHandlerClick.Reset();
         Media.SFX_Multi.Reset();
         Media.CharacterMoveSFXs.Reset();

@@ -93,6 +93,8 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
         if (IsTestLoadScene)
         {
             CurrentMapName = DefualtMapName;
+            // A developer start into a location is no checkpoint entry: the location's own arrival point applies.
+            LoadEnvironmentWithSystem = true;
             Scenes.Load(SceneEnum.GamePlay, true);
             return;
         }

@@ -118,4 +118,27 @@ public sealed class VideoPlayerTests
         Assert.Null(player.CurrentFrame);
         Assert.False(sound.IsPlaying);
     }
+
+    [Fact]
+    public void A_png_frame_that_will_not_load_is_reported_once_and_the_previous_picture_stays()
+    {
+        using var dir = new TempFolder();
+        var (world, host, player, _, _) = Player(dir);
+        var log = new Engine.Diagnostics.MemoryLogSink();
+        world.Log.AddSink(log);
+        File.WriteAllBytes(dir.File("intro_frames/f001.png"), "not a picture"u8.ToArray());
+        player.Loop = true;
+        player.Play();
+        var shown = new List<string?>();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Frame();
+            shown.Add(player.CurrentFrame is { } f ? Path.GetFileName(f.TexturePath) : null);
+        }
+        Assert.DoesNotContain("f001.png", shown);
+        Assert.DoesNotContain(null, shown);
+        Assert.Contains("f002.png", shown);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("frame 1", error);
+    }
 }

@@ -21,13 +21,16 @@ public sealed class RealContentFlowTests
         Assert.Equal(["Core"], game.Loaded);
 
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
-        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Street"), 1f));
+        // A new game starts at checkpoint 0: the intro scene.
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Intro"), 1f));
         // The gameplay scene stays black until its location is ready, then the page fades out and switches off.
         Assert.True(page.IsBlack);
         Assert.True(game.Host.RunUntil(() => !page.BlackObject.ActiveSelf, 2f));
         Assert.False(page.IsBlack);
         Assert.Equal(SceneEnum.GamePlay, Scenes.CurrentScene);
-        Assert.Equal(CharacterState.Free, GamePlayManager.Instance!.CurrentChracterState);
+        // The intro film holds the character until it ends.
+        Assert.Equal(CharacterState.Freeze, GamePlayManager.Instance!.CurrentChracterState);
+        Assert.True(Game.Media.VideoPlayerSystem.Instance!.IsActive);
         Assert.Equal(Game.Flow.GameState.MainGame, GamePlayManager.Instance.CurrentGameState);
         Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("Not found character", StringComparison.Ordinal));
     }
@@ -114,6 +117,8 @@ public sealed class RealContentPauseTests
     private static (RealContent Game, PauseSystem Pause, GamePlayManager Manager) Play()
     {
         var game = new RealContent();
+        // Straight into the street (a new game opens with the intro film, which holds the character).
+        TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
         game.Host.Advance(1f);

@@ -24,6 +24,8 @@ public sealed class SkipTimerTests
     {
         var game = new RealContent();
         game.Prefs.SetInt("DefaultCurrentCheckPoint", 0);
+        // Straight into the street (a new game opens with the intro film, whose skip canvas takes the taps).
+        TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
         Assert.True(game.Host.RunUntil(() => SkipTimerSys.Instance is not null && GamePlayManager.Instance?.MyEnvironment is not null, 3f));
         game.Host.Advance(1f);

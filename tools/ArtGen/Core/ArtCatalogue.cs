@@ -61,6 +61,7 @@ public static class ArtCatalogue
         Section(s, entries, "ui", "Interface", "Canvas pictures at the 1920 x 1080 reference resolution.");
         Section(s, entries, "items", "Inventory items", "Icons of the items the character carries, shown in the inventory strip on a slot tile.");
         Section(s, entries, "street", "Street layer files", "Listed above with their placement; sizes for completeness.");
+        Section(s, entries, "introalley", "Tutorial alley (Intro_Alley)", "The short night alley of the start, x 0 to 28 (the street at its right end), laid out like the street: the back wall stands on y = 1.2, the ground's row 120 is the walk line; the camera's centre stays between x 9.6 and 18.4.");
         // Every other area's pictures, in the order the areas painted them, so a new area needs no line here.
         // A section already written above has its first picture's row in the text.
         foreach (var section in entries.Select(e => e.Section).Distinct().ToList())
