@@ -30,6 +30,9 @@ public sealed class WindowHost
     /// <summary>Replayed input used instead of the devices; null reads the devices.</summary>
     public InputReplay? Replay { get; set; }
 
+    /// <summary>Any other source of input (a scripted player) used instead of the devices when there is no <see cref="Replay"/>.</summary>
+    public IInputSource? Source { get; set; }
+
     /// <summary>Seconds per frame for repeatable runs; null uses the measured frame time.</summary>
     public float? FixedStep { get; set; }
 
@@ -45,6 +48,7 @@ public sealed class WindowHost
 
         Feed.BeginFrame();
         if (Replay is not null) Replay.Feed(Feed, world.Clock.UnscaledTime + dt);
+        else if (Source is not null) Source.Feed(Feed, world.Clock.UnscaledTime + dt);
         else device.Read(Feed);
         Feed.EndFrame();
 

@@ -23,11 +23,22 @@ public sealed class DesktopOptions
                                    {"t": 2.0, "key": "Space", "down": true}        key
                                  t is seconds of game time since start
           --seed N               seed the game's random numbers
+          --autoplay             play the episode's walkthrough (content/walkthrough/episode1.json) through the
+                                 real input route; exits 0 at the target checkpoint or the end, 1 naming the step
+                                 that could not be done. Without --data-dir it plays in a fresh scratch folder, so
+                                 the saved game is never touched
+          --from-checkpoint N    with --autoplay: start at checkpoint N, entered from the main menu's Continue
+                                 (default 0, a new game)
+          --to-checkpoint M      with --autoplay: stop with success once checkpoint M is reached
+          --language NAME        with --autoplay: the language stored before start (English or Persian; default
+                                 English)
+          --headless             run without a window, as fast as the machine allows; needs --frames, --input or
+                                 --autoplay (and cannot take --screenshot)
           --cloud URL            use the cloud profile service at URL (or set CLOUDPROFILE_URL); without it the
                                  game runs the service itself on a loopback port, its database in the data folder
           --help                 show this text
 
-        With --frames or --input every frame advances the game by exactly 1/60 s, so runs repeat;
+        With --frames, --input or --autoplay every frame advances the game by exactly 1/60 s, so runs repeat;
         otherwise the game follows the measured frame time (at most 0.1 s a frame).
         Exit codes: 0 done, 1 the game failed to start, 2 bad options or no display.
         """;
@@ -46,9 +57,14 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public string? CloudUrl { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int FromCheckpoint { get; private set; }
+    public int? ToCheckpoint { get; private set; }
+    public string? Language { get; private set; }
+    public bool Headless { get; private set; }
 
     /// <summary>Runs that must repeat exactly step the clock by a fixed amount.</summary>
-    public bool FixedStep => Frames is not null || InputFile is not null;
+    public bool FixedStep => Frames is not null || InputFile is not null || Autoplay;
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a message for the person typing them.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -78,11 +94,37 @@ public sealed class DesktopOptions
                 case "--input": o.InputFile = Value(); break;
                 case "--seed": o.Seed = ParseInt(arg, Value(), min: int.MinValue); break;
                 case "--cloud": o.CloudUrl = CloudConnection.ParseServerUrl(Value()).ToString(); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--from-checkpoint": o.FromCheckpoint = ParseInt(arg, Value(), min: 0); break;
+                case "--to-checkpoint": o.ToCheckpoint = ParseInt(arg, Value(), min: 0); break;
+                case "--language": o.Language = ParseLanguage(Value()); break;
+                case "--headless": o.Headless = true; break;
                 default: throw new OptionsException($"Unknown option '{arg}'. Try --help.");
             }
         }
+        o.Check(args);
         return o;
     }
+
+    private void Check(IReadOnlyList<string> args)
+    {
+        if (!Autoplay)
+        {
+            foreach (var only in new[] { "--from-checkpoint", "--to-checkpoint", "--language" })
+                if (args.Contains(only)) throw new OptionsException($"{only} goes with --autoplay.");
+        }
+        if (Autoplay && InputFile is not null) throw new OptionsException("--autoplay and --input both drive the game; choose one.");
+        if (ToCheckpoint is { } to && to <= FromCheckpoint) throw new OptionsException($"--to-checkpoint {to} must come after --from-checkpoint {FromCheckpoint}.");
+        if (Headless && ScreenshotPath is not null) throw new OptionsException("--headless draws nothing, so it cannot take --screenshot.");
+        if (Headless && Frames is null && InputFile is null && !Autoplay) throw new OptionsException("--headless needs --frames, --input or --autoplay to know when to stop.");
+    }
+
+    private static string ParseLanguage(string text) => text.ToLowerInvariant() switch
+    {
+        "english" or "en" => "English",
+        "persian" or "fa" => "Persian",
+        _ => throw new OptionsException($"--language wants English or Persian, not '{text}'."),
+    };
 
     private static (int, int) ParseSize(string text)
     {

@@ -54,7 +54,7 @@ public static class Program
             }
         }
         // Opening a window without a display kills the process, so say why before trying.
-        if (Display.Problem() is { } noDisplay)
+        if (!options.Headless && Display.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return 2;
@@ -64,9 +64,11 @@ public static class Program
         world.Log.AddSink(new ConsoleLogSink());
         string dataDir;
         PlatformServices platform;
+        // A scripted run saves as it plays; unless told where, it plays in a scratch folder of its own.
+        var scratch = options.Autoplay && options.DataDir is null ? Directory.CreateTempSubdirectory("tehran-autoplay-").FullName : null;
         try
         {
-            dataDir = DataFolder.Resolve(Folders.AppFolderName, options.DataDir);
+            dataDir = scratch ?? DataFolder.Resolve(Folders.AppFolderName, options.DataDir);
             platform = new PlatformServices(world, dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -89,6 +91,7 @@ public static class Program
         {
             // The embedded service stops with the game; waiting here is the program's exit, not a frame.
             cloud.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (scratch is not null) Autoplay.RemoveScratch(scratch);
         }
     }
 
@@ -130,6 +133,14 @@ public static class Program
             }
         }
 
+        Game.Walkthrough.WalkthroughPlayer? player = null;
+        if (options.Autoplay)
+        {
+            player = Autoplay.Create(world, options);
+            if (player is null) return 1;
+        }
+        if (options.Headless) return RunHeadless(options, world, scenes, replay, player);
+
         using var window = new DesktopWindow(options.Width, options.Height, "Tehran Nights");
         world.Screen.Width = window.Width;
         world.Screen.Height = window.Height;
@@ -140,6 +151,7 @@ public static class Program
         var host = new WindowHost(world, window, renderer)
         {
             Replay = replay,
+            Source = player,
             FixedStep = options.FixedStep ? FixedFrameSeconds : null,
         };
         world.Log.Info($"Window {window.Width}x{window.Height} at up to {window.FrameRate} frames a second; content {content}; data {dataDir}.");
@@ -154,13 +166,48 @@ public static class Program
             return 1;
         }
 
-        while (!host.ShouldStop && (options.Frames is not { } limit || host.FramesRun < limit))
+        while (!host.ShouldStop && (options.Frames is not { } limit || host.FramesRun < limit) && player is not { Finished: true })
             host.RunFrame();
 
         // Whatever changed in the last frame is written before the program ends.
         world.Services.TryGet<Engine.Storage.IPreferences>()?.Save();
-        var exit = 0;
+        var exit = Autoplay.Outcome(world, player);
         if (options.ScreenshotPath is { } shot) exit |= Try(world, () => window.SaveScreenshot(shot), $"screenshot {shot}");
+        if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
+        return exit;
+    }
+
+    /// <summary>The same frames without a window: no drawing, no sound device, no frame cap.</summary>
+    private static int RunHeadless(DesktopOptions options, World world, IReadOnlyList<string> scenes, InputReplay? replay, Game.Walkthrough.WalkthroughPlayer? player)
+    {
+        world.Screen.Width = options.Width;
+        world.Screen.Height = options.Height;
+        var host = new Engine.Hosting.HeadlessHost(world, FixedFrameSeconds) { Replay = replay, Source = player };
+        world.Log.Info($"Headless {options.Width}x{options.Height}.");
+        try
+        {
+            for (var i = 0; i < scenes.Count; i++) world.Scenes.LoadNow(scenes[i], i == 0 ? LoadMode.Single : LoadMode.Additive);
+        }
+        catch (InvalidOperationException)
+        {
+            return 1;
+        }
+        var frames = 0;
+        while (!world.QuitRequested && (options.Frames is not { } limit || frames < limit) && player is not { Finished: true })
+        {
+            host.Frame();
+            frames++;
+            // While the login is in flight the game waits on the network; give the machine back instead of spinning.
+            if (Game.Flow.Scenes.CurrentScene == Game.Flow.SceneEnum.ConnectToServer) Thread.Sleep(1);
+            // Replayed input alone ends one frame after its last event, so the last release is seen.
+            if (options.Frames is null && player is null && replay is { Finished: true })
+            {
+                host.Frame();
+                break;
+            }
+        }
+        world.Services.TryGet<Engine.Storage.IPreferences>()?.Save();
+        var exit = Autoplay.Outcome(world, player);
         if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
         return exit;
     }

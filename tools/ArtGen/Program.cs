@@ -144,6 +144,7 @@ if (Want("closetkey")) ArtGen.ClosetKey.ClosetKeyArt.Paint(writer);
 if (Want("undercar")) ArtGen.UnderCar.UnderCarArt.Paint(writer);
 if (Want("minigames")) ArtGen.Minigames.MinigameArt.Paint(writer);
 if (Want("introalley")) ArtGen.IntroAlley.IntroAlleyArt.Paint(writer);
+if (Want("street2")) ArtGen.Street2.StreetLifeArt.Paint(writer);
 
 if (only is null)
 {

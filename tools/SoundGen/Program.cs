@@ -10,4 +10,5 @@ WavWriter.Write(Path.Combine(output, "door_knock.wav"), Effects.DoorKnock());
 // Each area's sounds are written from its own file here, one line per area, e.g. CafeSounds.Write(output);
 MinigameSounds.Write(output);
 EpisodeMusic.Write(output);
+StreetSounds.Write(output);
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");

@@ -31,11 +31,15 @@ public sealed class HeadlessHost
     /// <summary>Input replayed from a file instead of the pointer set by Press/MoveTo/Release.</summary>
     public InputReplay? Replay { get; set; }
 
+    /// <summary>Any other source of input (a scripted player), used when there is no <see cref="Replay"/>.</summary>
+    public IInputSource? Source { get; set; }
+
     /// <summary>Runs one frame with the pointer and keys as they are now.</summary>
     public void Frame()
     {
         Feed.BeginFrame();
         if (Replay is not null) Replay.Feed(Feed, World.Clock.UnscaledTime + FrameTime);
+        else if (Source is not null) Source.Feed(Feed, World.Clock.UnscaledTime + FrameTime);
         else Feed.Pointer(pointer, pointerHeld);
         // Key changes are handed over after the frame began, or its start would wipe their down/up edges.
         foreach (var (key, held) in pendingKeys) Feed.Key(key, held);

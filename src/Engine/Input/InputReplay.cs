@@ -19,7 +19,7 @@ public readonly record struct ReplayEvent(double Time, int Line, Key Key, Vector
 /// exactly as a real device does; a press and release falling into one frame are spread over two frames so
 /// neither is lost.
 /// </summary>
-public sealed class InputReplay
+public sealed class InputReplay : IInputSource
 {
     private const double Tolerance = 1e-6;
     private static readonly HashSet<string> PointerFields = ["t", "x", "y", "down"];

@@ -18,5 +18,10 @@ public static class GameStateReport
         report["episode"] = UserData.HasStore ? PlayerGameData.CurrentEpisode : null;
         report["checkpoint"] = UserData.HasStore ? PlayerGameData.CurrentCheckPoint : null;
         report["overlay"] = Additive.AdditiveSystem.Instance?.ShowingSceneName;
+        report["checkpointIndex"] = UserData.HasStore ? PlayerGameData.CurrentCheckPoint : null;
+        var items = new List<string>();
+        if (Inventory.InventorySystem.Instance is { IsDestroyed: false } inventory)
+            foreach (var item in inventory.CurrentItems) items.Add(item.Name);
+        report["items"] = items;
     }
 }

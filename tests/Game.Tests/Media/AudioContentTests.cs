@@ -84,7 +84,6 @@ public sealed class AudioContentTests
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 4f));
         Assert.True(game.Host.RunUntil(() => MusicManager.Instance!.IsPlaying, 4f));
         var music = MusicManager.Instance!;
-        // Part one plays at night: the night loop is ambient 2.
         Assert.Equal(MusicManager.MusicTypes.ZEL_Ambient2_Loop, music.CurrentMusic);
         Assert.Equal("music_street_night", music.Source!.Clip!.Name);
         Assert.True(music.Source.IsPlaying);

@@ -12,6 +12,7 @@ public sealed class StreetCameraTests
     private static (RealContent Game, GamePlayManager M, ChracterMovement Sam) Start()
     {
         var game = new RealContent();
+        StreetPlay.StoreEvents(game, StreetPlay.AfterTheVan); // the whole street open
         TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 5f));

@@ -9,72 +9,73 @@ using Inventory;
 
 namespace Game.Tests.Street;
 
-/// <summary>The street's first checkpoint, closed by taking the key, and the next run continuing into the second.</summary>
+/// <summary>The van-key checkpoint of the street: entered from the menu, and what it leaves behind for the next one.</summary>
 public sealed class StreetCheckPointTests
 {
-    private static void TapWorld(RealContent game, Engine.Rendering.Camera camera, float x, float y)
+    [Fact]
+    public void Continuing_at_the_van_key_checkpoint_puts_Sam_at_the_alley_mouth_with_the_earlier_events_and_his_recap_line()
     {
-        var p = camera.WorldToScreen(new Vector3(x, y, 0f));
-        game.Host.Tap(p.X, p.Y);
-    }
-
-    private static void TapJob(RealContent game, int job)
-    {
-        var menu = UI_GameItems.Instance!;
-        Assert.True(game.Host.RunUntil(() => menu.IsActive && !menu.prepareActiving, 4f));
-        game.Host.Advance(0.4f);
-        var icon = menu.CurrentItems.Single(i => i.MyIndex == job);
-        var r = icon.MyRectTrnasform!.ScreenRect;
-        game.Host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var game = new RealContent();
+        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Menu"), 4f));
+        game.Host.Advance(1f);
+        game.Host.Tap(640, 333); // the menu's Continue button
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 5f));
+        var m = GamePlayManager.Instance!;
+        var sam = m.MyChracterController!;
+        Assert.True(MainManager.Instance!.IsFromMenu);
+        Assert.Equal((0, 1), (CheckPointSystem.CurrentEpisode, CheckPointSystem.CurrentCheckPoint));
+        Assert.Equal(new Vector3(39.6f, 0, 0), sam.Transform.Position);
+        Assert.False(sam.IsFacingRight);
+        // Every event of the checkpoint before, and nothing carried.
+        Assert.Equal(CheckPointData.Instance.GetEvents(0, 1), PlayerGameData.Events);
+        Assert.Equal(["StartToturial", "EndToturial", "sam_introalley_done"], PlayerGameData.Events);
+        Assert.Empty(InventorySystem.Instance!.CurrentItems);
+        // Entered from the menu: Sam's one-line recap holds him until it is tapped through.
+        var conversation = Game.Dialogue.ConversationSystem.Instance!;
+        Assert.True(game.Host.RunUntil(() => conversation.CurrentData is not null, 2f));
+        Assert.Equal("cp1_opening", conversation.CurrentData!.Name);
+        Assert.Equal(CharacterState.Freeze, m.CurrentChracterState);
+        Assert.True(game.Host.RunUntil(() => conversation.CurrentVision is { messageShowEnd: true }, 6f));
+        game.Host.Tap(640, 600);
+        Assert.True(game.Host.RunUntil(() => conversation.CurrentData is null, 2f));
+        game.Host.Advance(0.5f);
+        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+        // The street as the evening begins: the van at the kerb, its driver pacing beside it.
+        Assert.True(game.World.Find("Street/Van")!.ActiveInHierarchy);
+        Assert.True(game.World.Find("Street/Van/Body/Driver/Figure")!.GetBehaviour<Engine.Animation.Animator>()!.GetBool("Gashtan"));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]
-    public void Taking_the_key_reaches_the_second_checkpoint_and_continuing_from_the_menu_restores_it()
+    public void The_record_of_the_van_key_checkpoint_replays_the_whole_evening_into_the_next_one()
     {
-        // A new player at the first checkpoint, put straight into the street (a new game opens with the intro).
         var game = new RealContent();
         TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
-        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 6f));
-        game.Host.Advance(2f);
-        Assert.Equal((0, 0), (CheckPointSystem.CurrentEpisode, CheckPointSystem.CurrentCheckPoint));
-        var m = GamePlayManager.Instance!;
-        m.MyChracterController!.Init(new Vector3(25f, 0f, 0f));
-        m.MyCameraManager!.Transform.Position = new Vector3(26f, 3.6f, -10f);
-        game.Host.Frame();
-        var camera = m.MyCameraManager.GetBehaviour<Engine.Rendering.Camera>()!;
-
-        TapWorld(game, camera, 26.9f, 0.3f);
-        TapJob(game, 0);
-        Assert.True(game.Host.RunUntil(() => CheckPointSystem.CurrentCheckPoint == 1, 5f));
-        Assert.Contains("Reach Check Point", game.Log.Lines);
-        Assert.Equal((0, 1), (game.Prefs.GetInt("DefaultCurrentEpisode"), game.Prefs.GetInt("DefaultCurrentCheckPoint")));
-        // A developer start plays offline: the progress goes to the helper, not up to the service.
-        Assert.Equal(1, Game.Story.Cloud.NuvarHelper.Instance!.LastCheckPoint);
-        // Play goes on in the street; the reach saved the key and its event.
-        Assert.Equal(SceneEnum.GamePlay, Scenes.CurrentScene);
-        Assert.Equal("street_key_taken", game.Prefs.Values["DefaultEventSystem_E0_Name"]);
-        Assert.Equal("Key", game.Prefs.Values["DefaultSam_InventorySystem_Item_Number_0"]);
-        var errors = game.Log.Errors.Where(e => !e.StartsWith("Not found character", StringComparison.Ordinal)).ToList();
-        Assert.Empty(errors);
-
-        // The next run: the returning player continues from the menu into the second checkpoint.
-        var next = new RealContent();
-        foreach (var (key, value) in game.Prefs.Values) next.Prefs.Values[key] = value;
-        next.World.Scenes.LoadNow("Core");
-        Assert.True(next.Host.RunUntil(() => next.Loaded.Contains("Menu"), 4f));
-        next.Host.Advance(1f);
-        next.Host.Tap(640, 333); // the menu's Continue button
-        Assert.True(next.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 4f));
-        next.Host.Advance(1f);
-
-        Assert.Equal((0, 1), (CheckPointSystem.CurrentEpisode, CheckPointSystem.CurrentCheckPoint));
-        Assert.True(MainManager.Instance!.IsFromMenu);
-        // Entering checkpoint 1 replays the record of checkpoint 0 (the tutorial alley's events) and gives its items.
-        Assert.Equal(CheckPointData.Instance.GetEvents(0, 1), PlayerGameData.Events);
-        Assert.Contains("sam_introalley_done", PlayerGameData.Events);
-        Assert.Equal(["Key"], InventorySystem.Instance!.CurrentItems.Select(i => i.Name));
-        Assert.True(EventManager.Instance!.IsExistEvent("EndToturial"));
+        var next = CheckPointData.Instance.GetEvents(0, 2);
+        // The next checkpoint starts with the café entered and the van gone, which the street's triggers follow.
+        Assert.Contains("VanIsOut", next);
+        Assert.Contains("sam_cafe_entered", next);
+        Assert.Contains("driverthanked_goingtovan", next);
+        Assert.Equal(next.Distinct(), next);
+        // The names of the events the street's jobs add are the names the record holds.
+        var added = new List<string>();
+        var street = game.Loader.BuildSceneDormant("Street");
+        foreach (var root in street)
+        {
+            var zones = new List<ActiveZone>();
+            root.GetBehavioursInChildren(zones, includeInactive: true);
+            foreach (var zone in zones)
+                foreach (var job in zone.ZoneEvents)
+                    if (job.EndTrigger.Length > 0) added.Add(job.EndTrigger);
+        }
+        foreach (var e in new[] { "Sam_VanDriver_FirstTalk", "Sam_VanDriver_Question1Done", "sam_vandriver_tellfoundkey", "sam_givedkeytodriver", "sam_vandriver_thanked", "driverthanked_goingtovan", "sam_cafe_entered" })
+        {
+            Assert.Contains(e, added);
+            Assert.Contains(e, next);
+        }
     }
 
     [Fact]

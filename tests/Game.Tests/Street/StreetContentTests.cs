@@ -17,6 +17,7 @@ public sealed class StreetContentTests
     private static (RealContent Game, GamePlayManager M, ChracterMovement Sam) Start(Action<RealContent>? beforeCore = null)
     {
         var game = new RealContent();
+        StreetPlay.StoreEvents(game, StreetPlay.AfterTheVan); // the whole street open
         TestMapStart.Use(game.World, "Street");
         beforeCore?.Invoke(game);
         game.World.Scenes.LoadNow("Core");
@@ -34,7 +35,7 @@ public sealed class StreetContentTests
         Assert.Equal(new Vector3(12, 0, 0), sam.Transform.Position);
         Assert.True(sam.IsFacingRight);
         Assert.Equal(CharacterState.Free, m.CurrentChracterState);
-        Assert.Equal(10, m.MyEnvironment!.ActiveZones.Count);
+        Assert.Equal(9, m.MyEnvironment!.ActiveZones.Count);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -76,8 +77,8 @@ public sealed class StreetContentTests
 
         game.Host.Advance(0.6f);
         var menu = UI_GameItems.Instance!;
-        // Look and talk; going in waits for the café to open.
-        Assert.Equal([0, 1], menu.CurrentItems.Select(i => i.MyIndex));
+        // Look, talk, and (the van gone) the first entry; the plain door waits for that entry.
+        Assert.Equal([0, 1, 2], menu.CurrentItems.Select(i => i.MyIndex));
         var close = menu.CloseButtonObj!.GetBehaviour<Engine.UI.UiRect>()!.ScreenRect;
         game.Host.Tap(close.X + close.Width / 2, close.Y + close.Height / 2);
         game.Host.Advance(0.5f);
@@ -87,17 +88,30 @@ public sealed class StreetContentTests
         Assert.Equal(CharacterState.Free, m.CurrentChracterState);
     }
 
-    [Fact]
-    public void Walking_into_the_alley_mouth_notes_it_once_without_a_menu()
+    // events in the saved game, and the alley mouth's jobs its menu offers
+    public static TheoryData<string[], int[]> AlleyMouthMenus => new()
     {
-        var (game, m, sam) = Start();
+        { ["VanIsOut"], [0] },                                                         // a look: not tonight
+        { ["VanIsOut", "SamCafeBenTalkAboutWife"], [1] },                              // the first entry into Ben's alley
+        { ["VanIsOut", "SamCafeBenTalkAboutWife", "sam_alley1_entered"], [2] },        // been there: a look
+    };
+
+    [Theory]
+    [MemberData(nameof(AlleyMouthMenus))]
+    public void The_alley_mouth_offers_a_look_until_the_cafe_talk_then_the_way_in_once(string[] events, int[] jobs)
+    {
+        var (game, m, sam) = Start(g => StreetPlay.StoreEvents(g, events));
         sam.Init(new Vector3(37, 0, 0));
-        sam.SetDirection(true);
-        sam.MoveRight();
-        Assert.True(game.Host.RunUntil(() => GameEvents.EventManager.Instance!.IsExistEvent("street_alley_seen"), 4f));
-        Assert.False(UI_GameItems.Instance!.IsActive);
-        Assert.Null(m.CurrentZone);
-        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+        m.MyCameraManager!.Transform.Position = new Vector3(36f, 3.6f, -10f);
+        game.Host.Frame();
+        var camera = m.MyCameraManager.GetBehaviour<Engine.Rendering.Camera>()!;
+        var at = camera.WorldToScreen(new Vector3(40.1f, 1.5f, 0f));
+        game.Host.Tap(at.X, at.Y);
+        var menu = UI_GameItems.Instance!;
+        Assert.True(game.Host.RunUntil(() => menu.IsActive && !menu.prepareActiving, 4f));
+        Assert.Equal("AlleyMouth", m.CurrentZone!.Object.Name);
+        Assert.Equal(jobs, menu.CurrentItems.Select(i => i.MyIndex));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

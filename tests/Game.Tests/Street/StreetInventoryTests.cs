@@ -5,32 +5,42 @@ using Engine.UI;
 using Game.Flow;
 using Game.Interaction;
 using Game.Tests.Support;
+using Game.Dialogue;
 using GameEvents;
 using Inventory;
 
 namespace Game.Tests.Street;
 
-/// <summary>The street's key, picked up and used on the girl's door through the real taps, menus and strip.</summary>
+/// <summary>The van key handed to the driver and his banknote taken, through the real taps, menus, speech boxes and strip.</summary>
 public sealed class StreetInventoryTests
 {
+    /// <summary>The evening up to Sam telling the driver he has found the key: the key is in the saved strip.</summary>
+    private static readonly string[] KeyFound =
+        ["Sam_VanDriver_FirstTalk", "Sam_VanDriver_Question1Done", "sam_eye_driverstory_done", "sam_minigame_trash_first_done",
+         "sam_minigame_trash_second_done", "sam_minigame_trash_third_done", "sam_vandriver_tellfoundkey"];
+
     private static (RealContent Game, GamePlayManager M, Engine.Rendering.Camera Camera) Start()
     {
         var game = new RealContent();
+        StreetPlay.StoreEvents(game, KeyFound);
+        game.Prefs.SetInt("DefaultSam_InventorySystem_Items_Count", 1);
+        game.Prefs.SetString("DefaultSam_InventorySystem_Item_Number_0", "VanKey");
         TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 5f));
         game.Host.Advance(0.8f);
         var m = GamePlayManager.Instance!;
-        // Sam near the key and the girl's door, with the view on them.
-        m.MyChracterController!.Init(new Vector3(25f, 0f, 0f));
+        // Sam beside the driver (who stands still once told), with the view on them.
+        m.MyChracterController!.Init(new Vector3(27.8f, 0f, 0f));
         m.MyCameraManager!.Transform.Position = new Vector3(26f, 3.6f, -10f);
         game.Host.Frame();
         return (game, m, m.MyCameraManager.GetBehaviour<Engine.Rendering.Camera>()!);
     }
 
-    private static void TapWorld(RealContent game, Engine.Rendering.Camera camera, float x, float y)
+    private static void TapDriver(RealContent game, Engine.Rendering.Camera camera)
     {
-        var p = camera.WorldToScreen(new Vector3(x, y, 0f));
+        var driver = game.World.Find("Street/Van/Body/Driver")!.Transform.Position;
+        var p = camera.WorldToScreen(driver + new Vector3(0f, 1.8f, 0f));
         game.Host.Tap(p.X, p.Y);
     }
 
@@ -39,52 +49,90 @@ public sealed class StreetInventoryTests
     {
         var menu = UI_GameItems.Instance!;
         Assert.True(game.Host.RunUntil(() => menu.IsActive && !menu.prepareActiving, 4f));
-        game.Host.Advance(0.4f); // the icons pop up
+        Assert.Equal([job], menu.CurrentItems.Select(i => i.MyIndex));
         var icon = menu.CurrentItems.Single(i => i.MyIndex == job);
+        // An icon pops up after a delay that grows with its job's place in the list.
+        Assert.True(game.Host.RunUntil(() => icon.MyRectTrnasform!.ScreenRect.Width > 0, 3f));
+        game.Host.Advance(0.3f);
         var r = icon.MyRectTrnasform!.ScreenRect;
         game.Host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
+    /// <summary>Taps through the conversation playing until it closes.</summary>
+    private static void TapThroughLines(RealContent game)
+    {
+        var conversation = ConversationSystem.Instance!;
+        Assert.True(game.Host.RunUntil(() => conversation.CurrentData is not null, 2f));
+        while (conversation.CurrentData is not null)
+        {
+            Assert.True(game.Host.RunUntil(() => conversation.CurrentData is null || conversation.CurrentVision is { messageShowEnd: true }, 8f));
+            if (conversation.CurrentData is null) break;
+            game.Host.Tap(640, 600);
+            game.Host.Frame();
+        }
+    }
+
     [Fact]
-    public void Taking_the_key_flies_it_into_the_strip_saves_it_and_using_it_on_the_door_takes_it_out_again()
+    public void Giving_the_key_takes_it_out_of_the_strip_and_the_banknote_flies_in_and_is_saved()
     {
         var (game, m, camera) = Start();
         var inventory = InventorySystem.Instance!;
         var panel = inventory.MyPanel!;
         var strip = panel.MyRectTransform!;
-        Assert.Equal(30f, strip.SizeDelta.X); // shown in the street, empty
-
-        TapWorld(game, camera, 26.9f, 0.3f);
-        TapJob(game, 0);
-        Assert.True(game.Host.RunUntil(() => EventManager.Instance!.IsExistEvent("street_key_taken"), 5f));
-
-        Assert.Equal(["Key"], inventory.CurrentItems.Select(i => i.Name));
-        Assert.Equal(["Key"], PlayerGameData.InventoryItems);
-        var icon = Assert.Single(panel.Items);
-        Assert.Equal("Key", icon.Name);
-        Assert.Equal(panel.GetItemPos(0), icon.MyRectTransform!.AnchoredPosition);
-        Assert.Same(game.World.Assets.Load<Sprite>("art/items/key.png"), icon.MyImage!.Sprite);
+        var key = Assert.Single(panel.Items);
+        Assert.Equal("VanKey", key.Name);
+        Assert.Same(game.World.Assets.Load<Sprite>("art/items/vankey.png"), key.MyImage!.Sprite);
         Assert.Equal(160f, strip.SizeDelta.X);
+
+        // Give: the key goes and the driver takes it.
+        TapDriver(game, camera);
+        TapJob(game, 4);
+        Assert.True(game.Host.RunUntil(() => EventManager.Instance!.IsExistEvent("sam_givedkeytodriver"), 5f));
+        Assert.Empty(inventory.CurrentItems);
+        Assert.True(key.Object.IsDestroyed);
+        var driverAnimator = game.World.Find("Street/Van/Body/Driver/Figure")!.GetBehaviour<Engine.Animation.Animator>()!;
+        game.Host.Frame();
+        Assert.Equal("GetKey", driverAnimator.CurrentStateName);
+        game.Host.Advance(0.5f);
+        Assert.Equal(30f, strip.SizeDelta.X);
+
+        // The menu comes back with his thanks, then with the banknote.
+        TapJob(game, 5);
+        TapThroughLines(game);
+        Assert.True(EventManager.Instance!.IsExistEvent("sam_vandriver_thanked"));
+        TapJob(game, 6);
+        Assert.True(game.Host.RunUntil(() => EventManager.Instance!.IsExistEvent("driverthanked_goingtovan"), 5f));
+        Assert.Equal(["Money"], inventory.CurrentItems.Select(i => i.Name));
+        Assert.Equal(["Money"], PlayerGameData.InventoryItems);
+        var note = Assert.Single(panel.Items);
+        Assert.Equal("Money", note.Name);
+        Assert.Same(game.World.Assets.Load<Sprite>("art/items/money.png"), note.MyImage!.Sprite);
+        Assert.Equal(panel.GetItemPos(0), note.MyRectTransform!.AnchoredPosition);
         // On screen: the icon sits inside the strip, near the top-left corner.
-        var iconOnScreen = icon.MyRectTransform.ScreenRect;
+        var iconOnScreen = note.MyRectTransform.ScreenRect;
         var stripOnScreen = strip.ScreenRect;
         Assert.True(stripOnScreen.Contains(new Vector2(iconOnScreen.X + 1, iconOnScreen.Y + 1)) && stripOnScreen.Contains(new Vector2(iconOnScreen.XMax - 1, iconOnScreen.YMax - 1)), $"{iconOnScreen} in {stripOnScreen}");
-        Assert.True(stripOnScreen.Y < 40 && stripOnScreen.X < 40, stripOnScreen.ToString());
-        game.Host.Advance(0.5f);
-        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+        Assert.Equal(160f, strip.SizeDelta.X);
 
         PlayerGameData.Save();
         Assert.Equal(1, game.Prefs.Values["DefaultSam_InventorySystem_Items_Count"]);
-        Assert.Equal("Key", game.Prefs.Values["DefaultSam_InventorySystem_Item_Number_0"]);
+        Assert.Equal("Money", game.Prefs.Values["DefaultSam_InventorySystem_Item_Number_0"]);
+        // The driver leaves: Sam is held until the van has gone.
+        Assert.Equal(CharacterState.Freeze, m.CurrentChracterState);
+        Assert.True(game.Host.RunUntil(() => EventManager.Instance!.IsExistEvent("VanIsOut"), 20f));
+        Assert.Equal(CharacterState.Free, m.CurrentChracterState);
+        Assert.Empty(game.Log.Errors);
+    }
 
-        TapWorld(game, camera, 30.4f, 2.95f);
-        TapJob(game, 1);
-        Assert.True(game.Host.RunUntil(() => EventManager.Instance!.IsExistEvent("street_girl_door_opened"), 5f));
-        Assert.Empty(inventory.CurrentItems);
-        Assert.Empty(PlayerGameData.InventoryItems);
-        Assert.True(icon.Object.IsDestroyed);
-        Assert.Empty(panel.Items);
-        Assert.Equal(30f, strip.SizeDelta.X);
+    [Fact]
+    public void Tapping_an_item_in_the_strip_plays_its_remark_in_the_players_language()
+    {
+        var (game, _, _) = Start();
+        var key = InventorySystem.Instance!.MyPanel!.Items[0];
+        StreetPlay.TapCentre(game, key.MyRectTransform!);
+        var conversation = ConversationSystem.Instance!;
+        Assert.True(game.Host.RunUntil(() => conversation.CurrentVision is { messageShowEnd: true }, 6f));
+        Assert.Equal("The driver's key. Black head, red button, a gold star on the tag.", conversation.CurrentVision!.MyText!.Text.Replace('\n', ' '));
         Assert.Empty(game.Log.Errors);
     }
 
@@ -92,16 +140,16 @@ public sealed class StreetInventoryTests
     public void Saved_items_of_a_continued_game_are_in_the_strip_when_the_street_opens()
     {
         var game = new RealContent();
-        game.Prefs.SetInt("DefaultSam_InventorySystem_Items_Count", 1);
-        game.Prefs.SetString("DefaultSam_InventorySystem_Item_Number_0", "Key");
+        game.Prefs.SetInt("DefaultSam_InventorySystem_Items_Count", 2);
+        game.Prefs.SetString("DefaultSam_InventorySystem_Item_Number_0", "VanKey");
+        game.Prefs.SetString("DefaultSam_InventorySystem_Item_Number_1", "Money");
         TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 5f));
         game.Host.Advance(0.8f);
         var panel = InventorySystem.Instance!.MyPanel!;
-        Assert.Equal(["Key"], panel.Items.Select(i => i.Name));
-        Assert.True(panel.Items[0].Object.ActiveInHierarchy);
-        Assert.Equal(160f, panel.MyRectTransform!.SizeDelta.X);
+        Assert.Equal(["VanKey", "Money"], panel.Items.Select(i => i.Name));
+        Assert.All(panel.Items, i => Assert.True(i.Object.ActiveInHierarchy));
         Assert.Empty(game.Log.Errors);
     }
 }

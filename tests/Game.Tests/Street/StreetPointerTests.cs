@@ -12,6 +12,7 @@ public sealed class StreetPointerTests
     public void Every_street_hotspots_pointer_is_inside_its_tap_area()
     {
         var game = new RealContent();
+        StreetPlay.StoreEvents(game, StreetPlay.AfterTheVan); // the whole street open
         TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 5f));

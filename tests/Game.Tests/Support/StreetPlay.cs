@@ -10,11 +10,19 @@ public static class StreetPlay
     /// <summary>Screen pixels of a world point while the camera still stands where it starts (view x 2.4 to 21.6, y -1.8 to 9).</summary>
     public static Vector2 ScreenAtStart(float x, float y) => new(640 + (x - 12) * 1280 / 19.2f, 360 - (y - 3.6f) * 720 / 10.8f);
 
-    /// <summary>Starts the street with a stored language and waits until Sam is placed and the fade page has cleared.</summary>
-    public static RealContent Start(int storedLanguage = 1)
+    /// <summary>The story events a street started by these helpers already has: the van has driven off, so the whole street is open.</summary>
+    public static readonly string[] AfterTheVan = ["VanIsOut"];
+
+    /// <summary>
+    /// Starts the street with a stored language and waits until Sam is placed and the fade page has cleared. The
+    /// saved game holds <paramref name="events"/> (by default the street after the van has gone; pass none for the
+    /// street as the van-key evening begins).
+    /// </summary>
+    public static RealContent Start(int storedLanguage = 1, string[]? events = null)
     {
         var game = new RealContent();
         game.Prefs.SetInt("Languege", storedLanguage);
+        StoreEvents(game, events ?? AfterTheVan);
         TestMapStart.Use(game.World, "Street");
         game.World.Scenes.LoadNow("Core");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is not null, 5f));
@@ -33,6 +41,13 @@ public static class StreetPlay
             game.Host.Tap(640, 12);
         }
         Assert.True(system.CurrentData is null, "the conversation did not end");
+    }
+
+    /// <summary>Writes story events into the saved game before the core scene starts, as an earlier run would have left them.</summary>
+    public static void StoreEvents(RealContent game, params string[] events)
+    {
+        game.Prefs.SetInt("DefaultEventsCount", events.Length);
+        for (var i = 0; i < events.Length; i++) game.Prefs.SetString("DefaultEventSystem_E" + i + "_Name", events[i]);
     }
 
     /// <summary>Taps the middle of a UI rectangle through the real input route.</summary>

@@ -44,7 +44,7 @@ public static class StreetLayout
     public const float TrashBinY = 0.75f;
     public const float KioskX = 35.8f;
     public const float KioskY = 0.85f;
-    public const float CarX = 8.6f;
+    public const float CarX = 6.0f;
     public const float CarY = -1.72f;
     public const float KeyX = 26.9f;
     public const float KeyY = 0.25f;
