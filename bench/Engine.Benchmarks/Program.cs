@@ -1,25 +1,24 @@
 using System.Collections;
-using System.Diagnostics;
+using Bench;
 using Engine;
 using Engine.Objects;
 using Engine.Time;
 
 // Frame cost of the runtime: N behaviours updating, a tenth of them with a repeating delayed call and a tenth
-// with a routine in flight. Reported beside a bare loop that does the same work on plain objects, in the same
-// process, so the ratio is what matters on a noisy machine.
-var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
-Console.WriteLine($"frames per run: {frames}");
-Console.WriteLine("| behaviours | runtime ms/frame | bare ms/frame | ratio | runtime bytes/frame |");
-Console.WriteLine("|---|---|---|---|---|");
+// with a routine in flight. Measured with the shared frame meter beside a bare loop that does the same work on
+// plain objects (the rotation each update makes, the pulses and the routines' steps), in alternating rounds of
+// the same process, so the ratio is what matters on a noisy machine.
+var (frames, _) = FrameMeter.FramesFrom(args, 600);
+FrameMeter.PrintSetup("Runtime frame benchmark");
+var meter = new FrameMeter(frames, warmUp: 120);
 foreach (var n in new[] { 1_000, 10_000 })
 {
-    MeasureRuntime(n, frames / 4); // first run pays for the JIT's tiering
-    var (runtimeMs, bytes) = MeasureRuntime(n, frames);
-    var bareMs = MeasureBare(n, frames);
-    Console.WriteLine($"| {n:N0} | {runtimeMs:0.000} | {bareMs:0.000} | {runtimeMs / bareMs:0.00}x | {bytes:0.0} |");
+    var world = Runtime(n);
+    meter.Compare($"{n:N0} behaviours", () => world.Step(1f / 60f), "bare objects", Bare(n));
 }
+meter.PrintTable("runtime frame");
 
-static (double Ms, double Bytes) MeasureRuntime(int n, int frames)
+static World Runtime(int n)
 {
     var world = new World();
     for (var i = 0; i < n; i++)
@@ -29,29 +28,17 @@ static (double Ms, double Bytes) MeasureRuntime(int n, int frames)
         if (i % 10 == 0) s.CallRepeating(nameof(Spinner.Pulse), 0.01f * (i % 7), 0.05f);
         if (i % 10 == 5) s.StartRoutine(s.Wander());
     }
-    // Warm up: JIT, list growth, pools.
-    for (var i = 0; i < 120; i++) world.Step(1f / 60f);
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++) world.Step(1f / 60f);
-    sw.Stop();
-    var after = GC.GetAllocatedBytesForCurrentThread();
-    return (sw.Elapsed.TotalMilliseconds / frames, (after - before) / (double)frames);
+    return world;
 }
 
-static double MeasureBare(int n, int frames)
+static Action Bare(int n)
 {
     var items = new BareSpinner[n];
-    for (var i = 0; i < n; i++) items[i] = new BareSpinner();
-    var sw = new Stopwatch();
-    for (var pass = 0; pass < 2; pass++)
+    for (var i = 0; i < n; i++) items[i] = new BareSpinner { Pulsing = i % 10 == 0, Wandering = i % 10 == 5 };
+    return () =>
     {
-        sw.Restart();
-        for (var frame = 0; frame < frames; frame++)
-            for (var i = 0; i < items.Length; i++) items[i].Update(1f / 60f);
-        sw.Stop();
-    }
-    return sw.Elapsed.TotalMilliseconds / frames;
+        for (var i = 0; i < items.Length; i++) items[i].Update(1f / 60f);
+    };
 }
 
 public sealed class Spinner : Behaviour
@@ -81,11 +68,25 @@ public sealed class Spinner : Behaviour
 public sealed class BareSpinner
 {
     public float Rotation;
-    public int Version;
+    public float X;
+    public int Pulses;
+    public bool Pulsing;
+    public bool Wandering;
+    private float sincePulse;
+    private float pause;
 
     public void Update(float dt)
     {
         Rotation += 90f * dt;
-        Version++;
+        if (Pulsing && (sincePulse += dt) >= 0.05f)
+        {
+            sincePulse -= 0.05f;
+            Pulses++;
+        }
+        if (Wandering && (pause -= dt) <= 0)
+        {
+            X += 0.01f;
+            pause = 0.2f;
+        }
     }
 }

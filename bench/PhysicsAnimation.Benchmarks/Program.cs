@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Bench;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -8,36 +8,19 @@ using Engine.Physics;
 using Engine.Rendering;
 
 // Frame cost of collider queries and animators, each beside a bare loop doing comparable arithmetic on plain
-// arrays in the same process, so the ratio is what matters on a noisy machine. Also bytes allocated per frame
-// in steady state (expected: 0).
-var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
-Console.WriteLine($"frames per run: {frames}");
-Console.WriteLine("| scenario | runtime ms/frame | bare ms/frame | ratio | runtime bytes/frame |");
-Console.WriteLine("|---|---|---|---|---|");
+// arrays in the same process (the shared frame meter, alternating rounds), so the ratio is what matters on a
+// noisy machine. Also bytes allocated per frame in steady state (expected: 0).
+var (frames, _) = FrameMeter.FramesFrom(args, 600);
+FrameMeter.PrintSetup("Physics and animation benchmark");
+var meter = new FrameMeter(frames, warmUp: 120);
 foreach (var n in new[] { 100, 1_000 })
 {
-    Report($"{n} colliders, 10 moving triggers, 4 screen rays", n, frames, PhysicsWorldScenario, BarePhysics);
-    Report($"{n} animators (2 tracks, 1 event per pass)", n, frames, AnimatorScenario, BareAnimation);
+    var physics = PhysicsWorldScenario(n);
+    meter.Compare($"{n} colliders, 10 moving triggers, 4 screen rays", () => physics.Step(1f / 60f), "bare rectangles", BarePhysics(n));
+    var animators = AnimatorScenario(n);
+    meter.Compare($"{n} animators (2 tracks, 1 event per pass)", () => animators.Step(1f / 60f), "bare curves", BareAnimation(n));
 }
-
-static void Report(string name, int n, int frames, Func<int, World> build, Func<int, int, double> bare)
-{
-    Measure(build(n), frames / 4); // warm the JIT and grow the lists
-    var (ms, bytes) = Measure(build(n), frames);
-    var bareMs = bare(n, frames);
-    Console.WriteLine($"| {name} | {ms:0.000} | {bareMs:0.000} | {ms / bareMs:0.0}x | {bytes:0.0} |");
-}
-
-static (double Ms, double Bytes) Measure(World world, int frames)
-{
-    for (var i = 0; i < 120; i++) world.Step(1f / 60f);
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++) world.Step(1f / 60f);
-    sw.Stop();
-    var after = GC.GetAllocatedBytesForCurrentThread();
-    return (sw.Elapsed.TotalMilliseconds / frames, (after - before) / (double)frames);
-}
+meter.PrintTable("scenario");
 
 static World PhysicsWorldScenario(int n)
 {
@@ -65,31 +48,25 @@ static World PhysicsWorldScenario(int n)
     return world;
 }
 
-static double BarePhysics(int n, int frames)
+static Action BarePhysics(int n)
 {
     // The same count of shapes as plain structs: one point-in-rectangle test each per ray, and the trigger pairs.
     var random = new Random(7);
     var rects = new Rect[n];
     for (var i = 0; i < n; i++) rects[i] = new Rect(random.NextSingle() * 16 - 8, random.NextSingle() * 9 - 4.5f, 1, 1);
     var hits = 0;
-    var sw = new Stopwatch();
-    for (var pass = 0; pass < 2; pass++)
+    var frame = 0;
+    return () =>
     {
-        sw.Restart();
-        for (var frame = 0; frame < frames; frame++)
+        for (var ray = 0; ray < 4; ray++)
         {
-            for (var ray = 0; ray < 4; ray++)
-            {
-                var p = new Vector2(ray - 2, frame % 5 - 2);
-                for (var i = 0; i < n; i++) if (rects[i].Contains(p)) hits++;
-            }
-            for (var t = 0; t < 10; t++)
-                for (var i = 0; i < n; i++) if (rects[i].Overlaps(rects[t])) hits++;
+            var p = new Vector2(ray - 2, frame % 5 - 2);
+            for (var i = 0; i < n; i++) if (rects[i].Contains(p)) hits++;
         }
-        sw.Stop();
-    }
-    GC.KeepAlive(hits);
-    return sw.Elapsed.TotalMilliseconds / frames;
+        for (var t = 0; t < 10; t++)
+            for (var i = 0; i < n; i++) if (rects[i].Overlaps(rects[t])) hits++;
+        frame++;
+    };
 }
 
 static World AnimatorScenario(int n)
@@ -113,7 +90,7 @@ static World AnimatorScenario(int n)
     return world;
 }
 
-static double BareAnimation(int n, int frames)
+static Action BareAnimation(int n)
 {
     // The same curves evaluated into plain fields, without state machines or objects.
     var position = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 1, CurveInterpolation.EaseInOut), new Keyframe(1, 0, CurveInterpolation.EaseInOut));
@@ -121,24 +98,15 @@ static double BareAnimation(int n, int frames)
     var xs = new float[n];
     var alphas = new float[n];
     var time = 0f;
-    var sw = new Stopwatch();
-    for (var pass = 0; pass < 2; pass++)
+    return () =>
     {
-        sw.Restart();
-        for (var frame = 0; frame < frames; frame++)
+        time = (time + 1f / 60f) % 1f;
+        for (var i = 0; i < n; i++)
         {
-            time = (time + 1f / 60f) % 1f;
-            for (var i = 0; i < n; i++)
-            {
-                xs[i] = position.Evaluate(time);
-                alphas[i] = alpha.Evaluate(time);
-            }
+            xs[i] = position.Evaluate(time);
+            alphas[i] = alpha.Evaluate(time);
         }
-        sw.Stop();
-    }
-    GC.KeepAlive(xs);
-    GC.KeepAlive(alphas);
-    return sw.Elapsed.TotalMilliseconds / frames;
+    };
 }
 
 public sealed class Wanderer : Behaviour

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Bench;
 using System.Numerics;
 using Engine;
 using Engine.Objects;
@@ -10,14 +10,15 @@ using static Workload;
 
 // Frame cost of drawing N rotating, tinted 64 px sprites plus 20 lines of text: through the runtime (world step,
 // draw list, renderer) and through a bare Raylib loop doing the same drawing and arithmetic, in one window, in
-// alternating rounds so both see the same machine state. Needs a display: run under xvfb-run.
+// alternating rounds of the shared frame meter so both see the same machine state. Needs a display: run under
+// xvfb-run. The bare loop's text drawing allocates (the binding converts each string); the runtime's does not.
 if (Display.Problem() is { } problem)
 {
     Console.Error.WriteLine(problem);
     return 2;
 }
-var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1000, 5000];
-const int Rounds = 4, FramesPerRound = 75, WarmFrames = 60;
+var (frames, smoke) = FrameMeter.FramesFrom(args, 300);
+int[] counts = smoke ? [1000] : [1000, 5000];
 
 var fontPath = FindUp("content/fonts/Vazirmatn-Regular.ttf");
 var spritePath = Path.Combine(Path.GetTempPath(), "bench-sprite-64.png");
@@ -27,38 +28,18 @@ var image = Raylib.GenImageGradientRadial(64, 64, 0.2f, RlColor.White, new RlCol
 Raylib.ExportImage(image, spritePath);
 Raylib.UnloadImage(image);
 
-Console.WriteLine($"| sprites | runtime median ms | runtime p95 ms | bare median ms | bare p95 ms | ratio (median) | bytes allocated per runtime frame |");
-Console.WriteLine("|---|---|---|---|---|---|---|");
+FrameMeter.PrintSetup("Renderer benchmark, 1280x720, no frame cap");
+var meter = new FrameMeter(frames, warmUp: 60, rounds: 4);
 foreach (var n in counts)
 {
     var runtime = new RuntimeScene(n, spritePath, fontPath, window);
     var bare = new BareScene(n, spritePath, fontPath);
-    // Sized up front so the measuring itself allocates nothing during the rounds.
-    var runtimeTimes = new List<double>(Rounds * FramesPerRound);
-    var bareTimes = new List<double>(Rounds * FramesPerRound);
-    long allocated = 0;
-    runtime.Frames(WarmFrames, null);
-    bare.Frames(WarmFrames, null);
-    for (var round = 0; round < Rounds; round++)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runtime.Frames(FramesPerRound, runtimeTimes);
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        bare.Frames(FramesPerRound, bareTimes);
-    }
+    meter.Compare($"{n:N0} sprites + 20 text lines", runtime.Frame, "bare Raylib loop", bare.Frame);
     runtime.Dispose();
     bare.Dispose();
-    var (rm, rp) = Stats(runtimeTimes);
-    var (bm, bp) = Stats(bareTimes);
-    Console.WriteLine($"| {n:N0} | {rm:F2} | {rp:F2} | {bm:F2} | {bp:F2} | {rm / bm:F2}x | {allocated / (double)runtimeTimes.Count:F0} |");
 }
+meter.PrintTable("runtime frame");
 return 0;
-
-static (double Median, double P95) Stats(List<double> ms)
-{
-    ms.Sort();
-    return (ms[ms.Count / 2], ms[(int)(ms.Count * 0.95)]);
-}
 
 static string FindUp(string relative)
 {
@@ -102,15 +83,7 @@ sealed class RuntimeScene : IDisposable
         host = new WindowHost(world, window, renderer) { FixedStep = Step };
     }
 
-    public void Frames(int count, List<double>? times)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.RunFrame();
-            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
+    public void Frame() => host.RunFrame();
 
     public void Dispose() => renderer.Dispose();
 }
@@ -152,24 +125,19 @@ sealed class BareScene : IDisposable
         for (var i = 0; i < TextLines; i++) lines[i] = Line(i);
     }
 
-    public void Frames(int count, List<double>? times)
+    public void Frame()
     {
         var src = new Rectangle(0, 0, 64, 64);
-        for (var f = 0; f < count; f++)
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        for (var i = 0; i < positions.Length; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RlColor.Black);
-            for (var i = 0; i < positions.Length; i++)
-            {
-                angles[i] += SpinDegreesPerSecond * Step;
-                Raylib.DrawTexturePro(texture, src, new Rectangle(positions[i].X, positions[i].Y, 64, 64), new Vector2(32, 32), -angles[i], tints[i]);
-            }
-            for (var i = 0; i < lines.Length; i++)
-                Raylib.DrawTextEx(font, lines[i], new Vector2(20, 30 + i * 32 - 12), 24, 0, RlColor.White);
-            Raylib.EndDrawing();
-            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            angles[i] += SpinDegreesPerSecond * Step;
+            Raylib.DrawTexturePro(texture, src, new Rectangle(positions[i].X, positions[i].Y, 64, 64), new Vector2(32, 32), -angles[i], tints[i]);
         }
+        for (var i = 0; i < lines.Length; i++)
+            Raylib.DrawTextEx(font, lines[i], new Vector2(20, 30 + i * 32 - 12), 24, 0, RlColor.White);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Bench;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -8,30 +8,24 @@ using Engine.UI;
 
 // Frame cost of the UI and sound models: a menu-sized UI (panels of images, labels and buttons) laid out, listed
 // for drawing and hit by the pointer every frame, still and while its root moves, and a set of playing sound
-// sources. Each is reported beside a bare loop that copies the same number of ready rectangles, run in the same
-// process, so the ratio is what matters on a noisy machine.
-var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
-Console.WriteLine($"frames per run: {frames}");
-Console.WriteLine("| case | elements | ms/frame | bare ms/frame | ratio | bytes/frame |");
-Console.WriteLine("|---|---|---|---|---|---|");
+// sources. Each is measured with the shared frame meter beside a bare loop that does the same work by hand on
+// plain arrays (rectangles placed from their parents' centres, the pointer tested against the buttons, a draw
+// list filled; playback clocks advanced, looped and given a gain), in alternating rounds of the same process.
+var (frames, _) = FrameMeter.FramesFrom(args, 600);
+FrameMeter.PrintSetup("UI and sound benchmark");
+var meter = new FrameMeter(frames, warmUp: 120);
 foreach (var panels in new[] { 20, 100 })
 {
     foreach (var moving in new[] { false, true })
     {
-        Measure(panels, moving, frames / 4);
-        var (ms, bytes, elements) = Measure(panels, moving, frames);
-        var bare = Bare(elements, frames);
-        Console.WriteLine($"| UI {(moving ? "moving" : "still")}, pointer held | {elements} | {ms:0.0000} | {bare:0.0000} | {ms / bare:0.0}x | {bytes:0.0} |");
+        var (frame, elements) = Ui(panels, moving);
+        meter.Compare($"UI {(moving ? "moving" : "still")}, pointer held, {elements} elements", frame, "bare rectangles", BareUi(panels, moving));
     }
 }
-{
-    MeasureSound(200, frames / 4);
-    var (ms, bytes) = MeasureSound(200, frames);
-    var bare = Bare(200, frames);
-    Console.WriteLine($"| sound sources playing | 200 | {ms:0.0000} | {bare:0.0000} | {ms / bare:0.0}x | {bytes:0.0} |");
-}
+meter.Compare("200 sound sources playing", Sound(200), "bare playback clocks", BareSound(200));
+meter.PrintTable();
 
-static (double Ms, double Bytes, int Elements) Measure(int panels, bool moving, int frames)
+static (Action Frame, int Elements) Ui(int panels, bool moving)
 {
     var world = new World();
     var feed = new InputFeed(world.Input);
@@ -58,7 +52,8 @@ static (double Ms, double Bytes, int Elements) Measure(int panels, bool moving, 
     }
     var draw = new UiDrawList();
     var sink = 0f;
-    void Frame(int i)
+    var i = 0;
+    void Frame()
     {
         feed.BeginFrame();
         feed.Pointer(new Vector2(640, 360), held: true);
@@ -72,18 +67,12 @@ static (double Ms, double Bytes, int Elements) Measure(int panels, bool moving, 
             if (item.Graphic is UiText t) sink += t.Layout.Lines.Count;
         }
         sink += world.UiEvents.PointerOverUi ? 1 : 0;
+        i++;
     }
-    for (var i = 0; i < 120; i++) Frame(i);
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++) Frame(i);
-    sw.Stop();
-    var after = GC.GetAllocatedBytesForCurrentThread();
-    if (sink == float.MinValue) Console.WriteLine(sink);
-    return (sw.Elapsed.TotalMilliseconds / frames, (after - before) / (double)frames, elements);
+    return (Frame, elements);
 }
 
-static (double Ms, double Bytes) MeasureSound(int n, int frames)
+static Action Sound(int n)
 {
     var world = new World();
     var mixer = new AudioMixer { Groups = [new AudioMixerGroup { Name = "Master", VolumeParameter = "Volume" }] };
@@ -96,36 +85,74 @@ static (double Ms, double Bytes) MeasureSound(int n, int frames)
         s.Loop = true;
         s.Play();
     }
-    for (var i = 0; i < 120; i++) world.Step(1f / 60f);
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++)
+    var frame = 0;
+    return () =>
     {
-        if (i % 30 == 0) mixer.SetFloat("Volume", -(i % 40));
+        if (frame++ % 30 == 0) mixer.SetFloat("Volume", -(frame % 40));
         world.Step(1f / 60f);
-    }
-    sw.Stop();
-    var after = GC.GetAllocatedBytesForCurrentThread();
-    return (sw.Elapsed.TotalMilliseconds / frames, (after - before) / (double)frames);
+    };
 }
 
-static double Bare(int n, int frames)
+/// <summary>The UI's work by hand: each element's rectangle from its parent's, the pointer against the buttons, the draw list.</summary>
+static Action BareUi(int panels, bool moving)
 {
-    var rects = new Rect[n];
-    var copy = new Rect[n];
-    for (var i = 0; i < n; i++) rects[i] = new Rect(i, i, 10, 10);
-    var sw = new Stopwatch();
-    var sink = 0f;
-    for (var pass = 0; pass < 2; pass++)
+    var n = 1 + panels * 4;
+    var parent = new int[n];
+    var offset = new Vector2[n];
+    var size = new Vector2[n];
+    var isButton = new bool[n];
+    var screen = new Rect[n];
+    var drawn = new Rect[n];
+    size[0] = new Vector2(1280, 720);
+    for (var p = 0; p < panels; p++)
     {
-        sw.Restart();
-        for (var frame = 0; frame < frames; frame++)
-        {
-            for (var i = 0; i < n; i++) copy[i] = rects[i];
-            for (var i = 0; i < n; i++) sink += copy[i].X;
-        }
-        sw.Stop();
+        var at = 1 + p * 4;
+        (parent[at], offset[at], size[at]) = (0, new Vector2(p % 10 * 60 - 300, p / 10 * 40 - 200), new Vector2(300, 200));
+        (parent[at + 1], size[at + 1]) = (at, new Vector2(280, 40));
+        (parent[at + 2], size[at + 2]) = (at, new Vector2(120, 40));
+        isButton[at + 2] = true;
+        (parent[at + 3], size[at + 3]) = (at, new Vector2(280, 40));
     }
-    if (sink == float.MinValue) Console.WriteLine(sink);
-    return sw.Elapsed.TotalMilliseconds / frames;
+    var frame = 0;
+    var pointer = new Vector2(640, 360);
+    var sink = 0f;
+    return () =>
+    {
+        var rootX = moving ? frame % 50 : 0;
+        screen[0] = new Rect(rootX, 0, size[0].X, size[0].Y);
+        var over = -1;
+        var count = 0;
+        for (var i = 1; i < n; i++)
+        {
+            var up = screen[parent[i]];
+            var centre = new Vector2(up.X + up.Width / 2 + offset[i].X, up.Y + up.Height / 2 - offset[i].Y);
+            screen[i] = new Rect(centre.X - size[i].X / 2, centre.Y - size[i].Y / 2, size[i].X, size[i].Y);
+            if (isButton[i] && screen[i].Contains(pointer)) over = i;
+            drawn[count++] = screen[i];
+        }
+        for (var i = 0; i < count; i++) sink += drawn[i].X;
+        sink += over;
+        frame++;
+        if (sink == float.MinValue) Console.WriteLine(sink);
+    };
+}
+
+/// <summary>The sound sources' work by hand: a playback clock per source, looped, and a gain from the mixer's volume.</summary>
+static Action BareSound(int n)
+{
+    var time = new double[n];
+    var gain = new float[n];
+    var volumeDb = 0f;
+    var frame = 0;
+    return () =>
+    {
+        if (frame++ % 30 == 0) volumeDb = -(frame % 40);
+        var linear = MathF.Pow(10, volumeDb / 20);
+        for (var i = 0; i < n; i++)
+        {
+            time[i] += 1.0 / 60;
+            if (time[i] >= 0.7) time[i] -= 0.7;
+            gain[i] = linear;
+        }
+    };
 }

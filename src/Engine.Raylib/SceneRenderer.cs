@@ -39,7 +39,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.world = world;
         log = world.Log;
-        textures = new TextureCache(log);
+        textures = new TextureCache(world);
         fonts = new FontCache(log, defaultFontPath);
         shaders = new ShaderCache(world.Assets, log, textures);
         ui = new UiPainter(world, textures, fonts);
@@ -236,11 +236,18 @@ public sealed class SceneRenderer : IDisposable
             src = new Rectangle(0, 0, rt.Width, -rt.Height);
             pivot = new Vector2(0.5f, 0.5f);
         }
-        else if (r.Sprite is { } sprite && textures.TryGet(sprite, out texture))
+        else if (r.Sprite is { } sprite)
         {
+            var status = textures.TryGet(sprite, out texture);
+            if (status == TextureStatus.Loading) return;
             var region = sprite.Region;
             src = new Rectangle(region.X, region.Y, region.Width, region.Height);
             pivot = sprite.Pivot;
+            if (status == TextureStatus.Broken)
+            {
+                DrawPlainBox(r, view, pivot);
+                return;
+            }
         }
         else return;
 
@@ -258,6 +265,25 @@ public sealed class SceneRenderer : IDisposable
         var at = view.ToPixels(pose.Position.X, pose.Position.Y);
         Raylib.DrawTexturePro(texture, src, new Rectangle(at.X, at.Y, w, h), new Vector2(originX, originY), -pose.Rotation, r.Color.ToRaylib());
     }
+
+    /// <summary>A missing or damaged picture: a flat box of its size and pose, in the renderer's tint.</summary>
+    private static void DrawPlainBox(SpriteRenderer r, ViewMapping view, Vector2 pivot)
+    {
+        var pose = r.Pose;
+        var size = r.Size;
+        var w = size.X * MathF.Abs(pose.Scale.X) * view.PixelsPerUnit;
+        var h = size.Y * MathF.Abs(pose.Scale.Y) * view.PixelsPerUnit;
+        if (w <= 0 || h <= 0) return;
+        var at = view.ToPixels(pose.Position.X, pose.Position.Y);
+        var c = r.Color;
+        var box = new RlColor(Channel(PlainBoxGrey * c.R), Channel(PlainBoxGrey * c.G), Channel(PlainBoxGrey * c.B), Channel(255 * c.A));
+        Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, w, h), new Vector2(pivot.X * w, (1 - pivot.Y) * h), -pose.Rotation, box);
+    }
+
+    private static byte Channel(float v) => (byte)Math.Clamp(v, 0f, 255f);
+
+    /// <summary>The grey (0 to 255) of a plain box standing in for a picture.</summary>
+    internal const float PlainBoxGrey = 128f;
 
     private static void DrawShape(ShapeRenderer r, ViewMapping view)
     {

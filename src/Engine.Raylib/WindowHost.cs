@@ -38,6 +38,8 @@ public sealed class WindowHost
 
     public int FramesRun { get; private set; }
 
+    private long lastFrameEnd;
+
     public bool ShouldStop => window.CloseRequested || world.QuitRequested;
 
     public void RunFrame()
@@ -55,5 +57,9 @@ public sealed class WindowHost
         world.Step(dt);
         Renderer.DrawFrame();
         FramesRun++;
+        // Each frame's wall time, end to end (the wait for the display included); the first frame has no start.
+        var end = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (FramesRun > 1) world.FrameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
+        lastFrameEnd = end;
     }
 }

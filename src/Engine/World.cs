@@ -13,7 +13,7 @@ namespace Engine;
 /// <see cref="Step"/> once per frame on one thread; everything else happens inside it, in this order:
 /// <list type="number">
 /// <item>the clock advances (input for this frame has already been filled in by the host);</item>
-/// <item>work posted to the main thread runs;</item>
+/// <item>work posted to the main thread runs, then decoded files are finished for their devices in request order;</item>
 /// <item>scene loads and unloads requested earlier are carried out;</item>
 /// <item>behaviours enabled since the last frame start (<c>OnStarted</c>);</item>
 /// <item>the UI event system hands presses, releases and clicks to UI elements;</item>
@@ -41,6 +41,9 @@ public sealed partial class World
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Scenes.Initialise();
+        Loads = new AssetLoads(this);
+        Loads.SetDecoder(new FileCheckDecoder(static f => Rendering.SpriteLoader.ReadPngSize(f)), ".png");
+        Loads.SetDecoder(new FileCheckDecoder(static f => Audio.AudioClipLoader.Load(f)), ".wav", ".ogg");
         Assets = new AssetStore(this);
         Assets.AddLoader(Rendering.SpriteLoader.Load, ".png");
         Assets.AddLoader(Rendering.Font.Load, ".ttf", ".otf");
@@ -53,6 +56,9 @@ public sealed partial class World
     public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
     public AssetStore Assets { get; }
+
+    /// <summary>Pictures and sounds decoded off the frame and finished for their devices, counted per scene.</summary>
+    public AssetLoads Loads { get; }
     public Log Log { get; } = new();
     public GameRandom Random { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
@@ -87,6 +93,7 @@ public sealed partial class World
     {
         Clock.Advance(deltaSeconds);
         MainThread.Drain(this);
+        Loads.Step();
         Scenes.ApplyPending();
         Lifecycle.RunStarts();
         StepInterface();
@@ -242,7 +249,7 @@ public sealed partial class World
         {
             foreach (var b in behaviourDestroyQueue)
             {
-                if (b.State.HasFlag(LifeState.Destroyed)) continue;
+                if (b.State.Has(LifeState.Destroyed)) continue;
                 Lifecycle.Teardown(b);
                 b.Owner?.RemoveBehaviour(b);
             }

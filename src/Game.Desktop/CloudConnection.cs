@@ -100,7 +100,9 @@ public sealed class EmbeddedCloudClient(string dataFolder, World world) : ICloud
             if (client is not null || startError is not null) return client;
             try
             {
-                server = await CloudProfileServer.StartEmbeddedAsync(dataFolder, cancellation: cancellation);
+                // Building and starting the service takes a few hundred milliseconds of work before its first
+                // wait; on a worker, the frames that asked for it go on drawing.
+                server = await Task.Run(() => CloudProfileServer.StartEmbeddedAsync(dataFolder, cancellation: cancellation), cancellation);
                 client = new HttpCloudProfileClient(server.Url, CloudConnection.CallTimeout) { TitleId = titleId };
                 world.Log.Info($"Cloud profile: the built-in service at {server.Url}");
             }

@@ -62,6 +62,8 @@ public static class Program
 
         var world = new World();
         world.Log.AddSink(new ConsoleLogSink());
+        // Pictures and sounds are decoded on worker threads; the frame only finishes them.
+        world.Loads.Runner = Engine.Assets.BackgroundWorkRunner.Instance;
         string dataDir;
         PlatformServices platform;
         // A scripted run saves as it plays; unless told where, it plays in a scratch folder of its own.
@@ -141,12 +143,19 @@ public static class Program
         }
         if (options.Headless) return RunHeadless(options, world, scenes, replay, player);
 
-        using var window = new DesktopWindow(options.Width, options.Height, "Tehran Nights");
+        // Opening the window is native work of a tenth of a second. Meanwhile a worker binds the first scene once,
+        // dormant (no behaviour runs), in a world of its own that nothing else sees, so the code that reads and
+        // binds content is compiled by the time the scene is built for real.
+        var warmUp = Task.Run(() => WarmUp(types, content, scenes[0]));
+        DesktopWindow window;
+        try { window = new DesktopWindow(options.Width, options.Height, "Tehran Nights"); }
+        finally { warmUp.GetAwaiter().GetResult(); }
+        using var windowScope = window;
         world.Screen.Width = window.Width;
         world.Screen.Height = window.Height;
         using var renderer = new SceneRenderer(world, world.Assets.Resolve(DefaultFont, []));
         // Without a sound output the device says so once in the log and the game plays silently.
-        using var sound = new RaylibAudioDevice(world.Log);
+        using var sound = new RaylibAudioDevice(world.Log, world.Loads);
         world.Services.Set<IAudioDevice>(sound);
         var host = new WindowHost(world, window, renderer)
         {
@@ -167,7 +176,10 @@ public static class Program
         }
 
         while (!host.ShouldStop && (options.Frames is not { } limit || host.FramesRun < limit) && player is not { Finished: true })
+        {
             host.RunFrame();
+            if (host.FramesRun == 1) world.Log.Info($"First frame drawn {SinceProcessStart():0} ms after the process started.");
+        }
 
         // Whatever changed in the last frame is written before the program ends.
         world.Services.TryGet<Engine.Storage.IPreferences>()?.Save();
@@ -210,6 +222,21 @@ public static class Program
         var exit = Autoplay.Outcome(world, player);
         if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
         return exit;
+
+    private static void WarmUp(TypeRegistry types, string content, string scene)
+    {
+        try { new ContentLoader(new World(), types, content).BuildSceneDormant(scene); }
+        catch (Exception)
+        {
+            // Whatever is wrong, the real load reports it with its file and line.
+        }
+    }
+
+    /// <summary>Milliseconds since the operating system started this process (the runtime's own start included).</summary>
+    public static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private static void WriteState(World world, string path)

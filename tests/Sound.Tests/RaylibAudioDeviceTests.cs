@@ -36,6 +36,18 @@ public sealed class RaylibAudioDeviceTests : IDisposable
     }
 
     [Fact]
+    public void Clips_asked_for_ahead_are_decoded_on_workers_and_playing_them_decodes_nothing_more()
+    {
+        var r = Run(new() { ["ALSA_CONFIG_PATH"] = Path.Combine(dir, "null-alsa.conf") }, "--ahead");
+        Assert.True(r.Exit == 0, r.ToString());
+        Assert.Contains("pending 0", r.Out);
+        Assert.Contains("load beep True 0.500", r.Out);
+        Assert.Contains("play tone voice", r.Out);
+        Assert.Contains("decoded ahead 2 on play 0", r.Out);
+        Assert.Contains("broken.wav' could not be decoded", r.Out + r.Err);
+    }
+
+    [Fact]
     public void Without_a_sound_output_the_game_runs_silently_and_says_so_once()
     {
         // No sound configuration and no sound server: nothing can open, whatever hardware the machine has.
@@ -47,10 +59,11 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         Assert.Contains("play beep none", r.Out);
     }
 
-    private (int Exit, string Out, string Err) Run(Dictionary<string, string> env)
+    private (int Exit, string Out, string Err) Run(Dictionary<string, string> env, params string[] options)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SoundCheck.dll"));
+        foreach (var o in options) info.ArgumentList.Add(o);
         foreach (var f in new[] { "beep.wav", "tone.ogg", "broken.wav" }) info.ArgumentList.Add(Path.Combine(dir, f));
         foreach (var (k, v) in env) info.Environment[k] = v;
         using var p = Process.Start(info)!;

@@ -4,7 +4,7 @@ namespace Window.Tests;
 public sealed class BrokenContentTests
 {
     [WindowFact]
-    public void A_scene_that_will_not_load_stops_the_start_with_its_file_and_field()
+    public void A_file_that_is_not_a_picture_is_reported_with_its_file_and_field_and_drawn_as_a_plain_box()
     {
         var content = WindowFixtureContent.Create();
         try
@@ -12,21 +12,26 @@ public sealed class BrokenContentTests
             File.WriteAllText(Path.Combine(content, "sprites", "broken.png"), "this is a text file that was saved with the wrong name, not a picture");
             File.WriteAllText(Path.Combine(content, "scenes", "Broken.json"), """
                 { "objects": [
-                  { "name": "Camera", "behaviours": [ { "type": "Camera" } ] },
+                  { "name": "Camera", "behaviours": [ { "type": "Camera", "OrthographicSize": 1.8, "Background": "#000000" } ] },
                   { "name": "Bad", "behaviours": [ { "type": "SpriteRenderer", "Sprite": "sprites/broken.png" } ] }
                 ] }
                 """);
+            var shot = Path.Combine(content, "broken.png.shot.png");
             var r = DesktopProgram.RunWindowed("--content", content, "--data-dir", Path.Combine(content, "data"),
-                "--scene", "Broken", "--frames", "2");
-            Assert.True(r.ExitCode == 1, r.ToString());
+                "--scene", "Broken", "--size", "640x360", "--frames", "3", "--screenshot", shot);
+            Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Contains("Broken.json:3", r.Stderr);
             Assert.Contains("is not a PNG file", r.Stderr);
+            using var picture = new Picture(shot);
+            // One world unit square (100 px at this camera) of plain grey where the picture should be.
+            Assert.Equal((128, 128, 128), picture.At(320, 180));
+            Assert.Equal((0, 0, 0), picture.At(320 + 60, 180));
         }
         finally { Directory.Delete(content, recursive: true); }
     }
 
     [WindowFact]
-    public void A_picture_whose_data_is_damaged_is_reported_and_left_out()
+    public void A_picture_whose_data_is_damaged_is_reported_and_drawn_as_a_plain_box()
     {
         var content = WindowFixtureContent.Create();
         try
@@ -47,7 +52,7 @@ public sealed class BrokenContentTests
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Single(r.Stderr.Split('\n'), l => l.Contains("damaged.png' could not be loaded"));
             using var picture = new Picture(shot);
-            Assert.Equal((0, 0, 0), picture.At(320, 180));
+            Assert.Equal((128, 128, 128), picture.At(320, 180));
             Assert.Equal((255, 0, 0), picture.At(420, 180));
         }
         finally { Directory.Delete(content, recursive: true); }

@@ -27,6 +27,10 @@ public sealed class StreetMapTests
             Assert.Equal(12f, (float)before["character"]!["x"]!, 3);
             Assert.True((bool)before["character"]!["facingRight"]!);
             Assert.Equal(JTokenType.Null, before["currentZone"]!.Type);
+            // Wall-clock frame times of the 59 frames after the first, in order of size.
+            var times = before["frameTimeMs"]!;
+            var (p50, p99, max) = ((double)times["p50"]!, (double)times["p99"]!, (double)times["max"]!);
+            Assert.True(0 < p50 && p50 <= p99 && p99 <= max, times.ToString());
 
             var after = JObject.Parse(File.ReadAllText(walked));
             Assert.True((float)after["character"]!["x"]! > 13f, after["character"]!.ToString());

@@ -4,11 +4,27 @@ using Engine.RaylibHost.Audio;
 
 // Opens the machine's sound output through the runtime's sound device, plays each file given for a moment and
 // reports what happened, one fact per line. The sound tests run it with and without a working sound output.
-var log = new Log();
-log.AddSink(new ConsoleLogSink());
-using var device = new RaylibAudioDevice(log);
+// With --ahead the files are first asked for through a world's loads (decoded on workers, made into sounds in
+// the frames that follow), as a scene naming them would.
+var ahead = args.Contains("--ahead");
+var files = args.Where(a => a != "--ahead").ToArray();
+var world = new Engine.World();
+world.Log.AddSink(new ConsoleLogSink());
+var log = world.Log;
+world.Loads.Runner = Engine.Assets.BackgroundWorkRunner.Instance;
+using var device = new RaylibAudioDevice(log, ahead ? world.Loads : null);
 Console.WriteLine($"available {device.IsAvailable}");
-foreach (var path in args)
+if (ahead)
+{
+    foreach (var path in files) world.Loads.Request(Path.GetFullPath(path), "check");
+    for (var frame = 0; frame < 600 && world.Loads.Pending > 0; frame++)
+    {
+        world.Step(1f / 60f);
+        Thread.Sleep(5); // a tool, not the game: it gives the workers time between frames
+    }
+    Console.WriteLine($"pending {world.Loads.Pending}");
+}
+foreach (var path in files.Select(Path.GetFullPath))
 {
     AudioClip clip;
     try { clip = AudioClipLoader.Load(path); }
@@ -28,3 +44,4 @@ foreach (var path in args)
     device.Stop(voice);
 }
 Console.WriteLine($"voices {device.VoiceCount}");
+Console.WriteLine($"decoded ahead {device.DecodedAhead} on play {device.DecodedOnPlay}");

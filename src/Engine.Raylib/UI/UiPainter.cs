@@ -45,9 +45,11 @@ internal sealed class UiPainter(World world, TextureCache textures, FontCache fo
         var destination = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
         if (image.ActiveSprite is { } sprite)
         {
-            if (textures.TryGet(sprite, out var texture))
+            var status = textures.TryGet(sprite, out var texture);
+            if (status == TextureStatus.Ready)
                 Raylib.DrawTexturePro(texture, new Rectangle(src.X, src.Y, src.Width, src.Height), destination, Vector2.Zero, 0, colour);
-            return;
+            // A missing or damaged picture shows as the plain box an image without one draws.
+            if (status != TextureStatus.Broken) return;
         }
         Raylib.DrawRectangleRec(destination, colour);
     }

@@ -6,7 +6,7 @@ namespace Engine.Assets;
 /// </summary>
 public sealed class AssetStore(World world)
 {
-    private readonly Dictionary<(Type, string), object> cache = new();
+    private readonly Dictionary<(Type, string), Entry> cache = new();
     private readonly Dictionary<Type, Loader> loaders = new();
 
     /// <summary>The content folder; null until the host sets it.</summary>
@@ -26,7 +26,7 @@ public sealed class AssetStore(World world)
     public object Load(Type type, string path)
     {
         var key = (type, Normalise(path));
-        if (cache.TryGetValue(key, out var hit)) return hit;
+        if (cache.TryGetValue(key, out var hit)) return Counted(hit);
         var loader = FindLoader(type);
         var extensions = loader?.Extensions ?? [".json", ".jsonc"];
         var file = Resolve(path, extensions)
@@ -35,7 +35,7 @@ public sealed class AssetStore(World world)
         if (cache.TryGetValue((type, file), out hit))
         {
             cache[key] = hit;
-            return hit;
+            return Counted(hit);
         }
         object asset;
         if (loader is not null) asset = loader.Load(file);
@@ -44,9 +44,18 @@ public sealed class AssetStore(World world)
             if (DataAssetReader is null) throw new InvalidOperationException("No data-asset reader is set (the content loader sets one).");
             asset = DataAssetReader(file, type);
         }
-        cache[key] = asset;
-        cache[(type, file)] = asset;
-        return asset;
+        var entry = new Entry(asset, file);
+        cache[key] = entry;
+        cache[(type, file)] = entry;
+        return Counted(entry);
+    }
+
+    // Pictures and sounds are counted for the scene that names them (its build, or the active scene) and start
+    // decoding for their device now, however often they have been read before.
+    private object Counted(Entry entry)
+    {
+        if (world.Loads.Handles(entry.File)) world.Loads.Request(entry.File);
+        return entry.Asset;
     }
 
     /// <summary>Like <see cref="Load{T}"/> but logs and returns null when the asset is missing or broken.</summary>
@@ -90,6 +99,8 @@ public sealed class AssetStore(World world)
     private static string Normalise(string path) => path.Replace('\\', '/').TrimStart('/');
 
     private sealed record Loader(Func<string, object> Load, string[] Extensions);
+
+    private readonly record struct Entry(object Asset, string File);
 }
 
 public sealed class AssetNotFoundException(string message) : Exception(message);

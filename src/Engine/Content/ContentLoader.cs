@@ -44,11 +44,15 @@ public sealed class ContentLoader
         world.Assets.AddLoader(ReadTemplate, ".json", ".jsonc");
         world.Assets.DataAssetReader = ReadDataAsset;
         IndexScenes();
+        Files = new SceneFiles(world, this);
         world.Scenes.Source = new Source(this);
         world.Content = this;
     }
 
     public TypeRegistry Types { get; }
+
+    /// <summary>The pictures and sounds each scene names, for loading them ahead of the scene.</summary>
+    public SceneFiles Files { get; }
     public string ContentRoot { get; }
 
     /// <summary>Scene names found under the content folder's "scenes" directory.</summary>
@@ -357,6 +361,12 @@ public sealed class ContentLoader
             return world.Assets.Load(type, path);
         }
         catch (ContentException) { throw; }
+        catch (Exception e) when (type == typeof(Rendering.Sprite) && e is Assets.AssetNotFoundException or IOException or FormatException)
+        {
+            // A missing or damaged picture must not take the whole scene with it: say where, draw a plain box.
+            world.Log.Error(Error(ctx.File, pathToken, field, e.Message).Message + " (drawn as a plain box)");
+            return Rendering.Sprite.Placeholder(path);
+        }
         catch (Exception e)
         {
             throw Error(ctx.File, pathToken, field, e.Message);

@@ -38,6 +38,16 @@ public sealed class StateReport
             },
             ["keysHeld"] = keys,
         };
+        if (world.FrameTimes.Count > 0)
+        {
+            var (p50, p99, max) = world.FrameTimes.Summary();
+            report["frameTimeMs"] = new Dictionary<string, object?>
+            {
+                ["p50"] = Math.Round(p50, 3),
+                ["p99"] = Math.Round(p99, 3),
+                ["max"] = Math.Round(max, 3),
+            };
+        }
         List<string>? errors = null;
         foreach (var c in contributors.ToArray())
         {

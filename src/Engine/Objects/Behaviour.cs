@@ -49,8 +49,8 @@ public abstract class Behaviour
     }
 
     public bool IsActiveAndEnabled => enabled && Owner is { ActiveInHierarchy: true } && !IsDestroyed;
-    public bool IsDestroyed => State.HasFlag(LifeState.DestroyRequested);
-    public bool HasStarted => State.HasFlag(LifeState.Started);
+    public bool IsDestroyed => State.Has(LifeState.DestroyRequested);
+    public bool HasStarted => State.Has(LifeState.Started);
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnEnabled() { }
@@ -126,4 +126,10 @@ internal enum LifeState
     StartQueued = 8,
     DestroyRequested = 16,
     Destroyed = 32,
+}
+
+internal static class LifeStates
+{
+    /// <summary>Whether the flag is set. Enum.HasFlag boxes in code the JIT has not optimised yet (a debug build, the first tier), so the frame uses this.</summary>
+    public static bool Has(this LifeState state, LifeState flag) => (state & flag) != 0;
 }

@@ -35,18 +35,18 @@ internal sealed class Lifecycle(World world)
     public void Activate(Behaviour b)
     {
         if (b.IsDestroyed || b.Owner is null) return;
-        if (!b.State.HasFlag(LifeState.Created))
+        if (!b.State.Has(LifeState.Created))
         {
             b.State |= LifeState.Created;
             Guard(b, "OnCreated", static x => x.OnCreated());
         }
-        if (!b.Enabled || b.State.HasFlag(LifeState.Enabled) || !b.Owner.ActiveInHierarchy || b.IsDestroyed) return;
+        if (!b.Enabled || b.State.Has(LifeState.Enabled) || !b.Owner.ActiveInHierarchy || b.IsDestroyed) return;
         b.State |= LifeState.Enabled;
         var traits = TraitsOf(b.GetType());
         if (traits.HasUpdate) updates.Add(b);
         if (traits.HasLateUpdate) lateUpdates.Add(b);
         foreach (var t in traits.TrackedTypes) TrackedSetOf(t).Add(b);
-        if (!b.State.HasFlag(LifeState.Started) && !b.State.HasFlag(LifeState.StartQueued))
+        if (!b.State.Has(LifeState.Started) && !b.State.Has(LifeState.StartQueued))
         {
             b.State |= LifeState.StartQueued;
             startQueue.Add(b);
@@ -57,7 +57,7 @@ internal sealed class Lifecycle(World world)
     /// <summary>The object stopped being live, or the behaviour was disabled or is being destroyed.</summary>
     public void Deactivate(Behaviour b)
     {
-        if (!b.State.HasFlag(LifeState.Enabled)) return;
+        if (!b.State.Has(LifeState.Enabled)) return;
         b.State &= ~LifeState.Enabled;
         var traits = TraitsOf(b.GetType());
         if (traits.HasUpdate) updates.Remove(b);
@@ -69,12 +69,12 @@ internal sealed class Lifecycle(World world)
     /// <summary>Final teardown of one behaviour: disable if needed, then OnDestroyed if it was ever created.</summary>
     public void Teardown(Behaviour b)
     {
-        if (b.State.HasFlag(LifeState.Destroyed)) return;
+        if (b.State.Has(LifeState.Destroyed)) return;
         b.State |= LifeState.DestroyRequested;
         Deactivate(b);
         world.Routines.StopAllOf(b);
         b.State |= LifeState.Destroyed;
-        if (b.State.HasFlag(LifeState.Created)) Guard(b, "OnDestroyed", static x => x.OnDestroyed());
+        if (b.State.Has(LifeState.Created)) Guard(b, "OnDestroyed", static x => x.OnDestroyed());
     }
 
     public void RunStarts()
@@ -84,7 +84,7 @@ internal sealed class Lifecycle(World world)
         {
             var b = startQueue[i];
             b.State &= ~LifeState.StartQueued;
-            if (!b.State.HasFlag(LifeState.Enabled) || b.State.HasFlag(LifeState.Started) || b.IsDestroyed) continue;
+            if (!b.State.Has(LifeState.Enabled) || b.State.Has(LifeState.Started) || b.IsDestroyed) continue;
             b.State |= LifeState.Started;
             Guard(b, "OnStarted", static x => x.OnStarted());
         }
@@ -97,14 +97,14 @@ internal sealed class Lifecycle(World world)
 
     private void UpdateOne(Behaviour b)
     {
-        if (b.IsDestroyed || !b.State.HasFlag(LifeState.Started)) return;
+        if (b.IsDestroyed || !b.State.Has(LifeState.Started)) return;
         try { b.Update(); }
         catch (Exception e) { world.ReportError($"{b.GetType().Name}.Update on '{b.Owner?.Name}' failed", e); }
     }
 
     private void LateUpdateOne(Behaviour b)
     {
-        if (b.IsDestroyed || !b.State.HasFlag(LifeState.Started)) return;
+        if (b.IsDestroyed || !b.State.Has(LifeState.Started)) return;
         try { b.LateUpdate(); }
         catch (Exception e) { world.ReportError($"{b.GetType().Name}.LateUpdate on '{b.Owner?.Name}' failed", e); }
     }

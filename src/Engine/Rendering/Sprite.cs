@@ -18,6 +18,15 @@ public sealed class Sprite
         Name = Path.GetFileNameWithoutExtension(texturePath);
     }
 
+    /// <summary>
+    /// Stands in for a picture that is missing or damaged (the content loader has logged where it was named):
+    /// one world unit square, drawn as a plain box.
+    /// </summary>
+    public static Sprite Placeholder(string texturePath) => new(texturePath, 100, 100) { IsPlaceholder = true };
+
+    /// <summary>True for a stand-in made by <see cref="Placeholder"/>.</summary>
+    public bool IsPlaceholder { get; private init; }
+
     public string Name { get; set; }
     public string TexturePath { get; }
     public int TextureWidth { get; }

@@ -71,8 +71,11 @@ public sealed class SceneManager
         var root = obj.Transform;
         while (root.Parent is not null) root = root.Parent;
         if (root.Object.Scene == Persistent) return;
-        root.Object.Scene?.RemoveRoot(root.Object);
+        var from = root.Object.Scene;
+        from?.RemoveRoot(root.Object);
         Persistent.AddRoot(root.Object);
+        // What the kept object's scene asked for may be drawn by it for the rest of the run.
+        if (from is not null) world.Loads.Transfer(from, Persistent);
         root.Object.RefreshActive();
     }
 
@@ -113,12 +116,16 @@ public sealed class SceneManager
             for (var i = loaded.Count - 1; i >= 0; i--) Teardown(loaded[i]);
 
         var fresh = new Scene(load.Name, nextHandle++, persistent: false);
+        var outer = world.Loads.Building;
+        world.Loads.Building = fresh;
         try
         {
             Source!.Populate(world, fresh);
         }
         catch (Exception e)
         {
+            world.Loads.Building = outer;
+            world.Loads.Forget(fresh);
             // Nothing of a half-built scene may stay behind.
             foreach (var root in fresh.RootObjects.ToArray()) world.TearDownNow(root);
             world.Log.Error($"Scene '{load.Name}' failed to load: {e.Message}");
@@ -130,6 +137,7 @@ public sealed class SceneManager
         fresh.IsLoaded = true;
         // Snapshot: callbacks may create more roots, which become live as they are added.
         foreach (var root in fresh.RootObjects.ToArray()) root.RefreshActive();
+        world.Loads.Building = outer;
         SceneLoaded?.Invoke(fresh, load.Mode);
         load.Finish(fresh, null);
     }
@@ -139,6 +147,7 @@ public sealed class SceneManager
         loaded.Remove(scene);
         foreach (var root in scene.RootObjects.ToArray()) world.TearDownNow(root);
         scene.IsLoaded = false;
+        world.Loads.Forget(scene);
         if (ActiveScene == scene) ActiveScene = loaded.Count > 0 ? loaded[^1] : Persistent;
         SceneUnloaded?.Invoke(scene);
     }

@@ -19,7 +19,8 @@ namespace Game.Flow;
 /// </summary>
 public sealed class GamePlayManager : SceneController
 {
-    private const float EnvironmentSettleDelay = 0.2f;
+    /// <summary>How long the page stays black waiting for the location's files before it shows what is there.</summary>
+    public const double LoadWaitSeconds = 5.0;
     private const float UnpauseDelay = 0.2f;
     private const float FaceModeLeaveDelay = 0.2f;
 
@@ -88,7 +89,24 @@ public sealed class GamePlayManager : SceneController
     public void OnEnvironmentLoaded(Environment env)
     {
         MyEnvironment = env;
-        CallLater(nameof(EndOnEnvironmentLoaded), EnvironmentSettleDelay);
+        // The location has settled once every behaviour it holds has started and run its first update: this
+        // frame's delayed calls come after both.
+        CallLater(nameof(SettleLocation), 0f);
+    }
+
+    /// <summary>The location has settled: finish it once its pictures and sounds are loaded (or the wait gives up).</summary>
+    public void SettleLocation()
+    {
+        if (MyEnvironment is null || MyEnvironment.IsDestroyed) return;
+        World.Loads.WhenIdle(endOnEnvironmentLoaded ??= EndWhenLoaded, LoadWaitSeconds);
+    }
+
+    private Action? endOnEnvironmentLoaded;
+
+    // The loads call back whatever became of this manager meanwhile.
+    private void EndWhenLoaded()
+    {
+        if (!IsDestroyed) EndOnEnvironmentLoaded();
     }
 
     public void EndOnEnvironmentLoaded()

@@ -153,6 +153,9 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
         IsFromMenu = fromMenu;
         CurrentMapName = sceneName;
         LoadEnvironmentWithSystem = !force;
+        // A door, a checkpoint or Continue: the location's files start loading while the page fades to black (the
+        // gameplay scene's own with the load below).
+        if (World.Content is { } content) World.Loads.Prefetch(content.Files.Of(sceneName));
         Scenes.Load(SceneEnum.GamePlay, true);
     }
 

@@ -60,6 +60,8 @@ public static class Scenes
         var page = Core.Instance?.BlackPageRefrence;
         if (withBlackPage && Core.Instance is not null && page is not null)
         {
+            // Its pictures and sounds start loading while the page fades to black.
+            if (w.Content is { } content) w.Loads.Prefetch(content.Files.Of(GetSceneName(scene)));
             page.Show(() => LoadNow(scene), true);
             return;
         }
@@ -82,8 +84,24 @@ public static class Scenes
         Load(CatchSceneEnum, true);
     }
 
-    /// <summary>Fades the page out (if it is showing), then tells listeners the scene is visible.</summary>
+    /// <summary>How long the page stays black waiting for the scene's files before it shows what is there.</summary>
+    public const double LoadWaitSeconds = 5.0;
+
+    /// <summary>
+    /// Fades the page out (if it is showing) once the files the scene asked for are loaded, then tells listeners
+    /// the scene is visible.
+    /// </summary>
     public static void HideBlackPage()
+    {
+        if (world is { } w && w.Loads.Pending > 0)
+        {
+            w.Loads.WhenIdle(HideBlackPageNow, LoadWaitSeconds);
+            return;
+        }
+        HideBlackPageNow();
+    }
+
+    private static void HideBlackPageNow()
     {
         var page = Core.Instance?.BlackPageRefrence;
         if (page is not null && page.IsBlack)

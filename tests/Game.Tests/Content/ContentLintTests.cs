@@ -33,8 +33,10 @@ public sealed class ContentLintTests
     [MemberData(nameof(Scenes))]
     public void Every_scene_binds_against_the_game(string scene)
     {
-        var world = NewWorld(out var loader);
+        var world = NewWorld(out var loader, out var log);
         var roots = loader.BuildSceneDormant(scene);
+        // A missing or damaged picture does not stop a scene (it is drawn as a plain box), but it is logged: here it fails.
+        Assert.Empty(log.Errors);
         Assert.NotEmpty(roots);
         Assert.All(roots, r => Assert.False(r.ActiveInHierarchy));
         Assert.Empty(world.Scenes.Loaded);
@@ -44,15 +46,18 @@ public sealed class ContentLintTests
     [MemberData(nameof(Templates))]
     public void Every_template_binds_against_the_game(string path)
     {
-        var world = NewWorld(out var loader);
+        var world = NewWorld(out var loader, out var log);
         var template = world.Assets.Load<Template>(path);
         var root = loader.Build(template);
+        Assert.Empty(log.Errors);
         Assert.False(root.ActiveInHierarchy);
     }
 
-    private static World NewWorld(out ContentLoader loader)
+    private static World NewWorld(out ContentLoader loader, out Engine.Diagnostics.MemoryLogSink log)
     {
         var world = new World();
+        log = new Engine.Diagnostics.MemoryLogSink();
+        world.Log.AddSink(log);
         var types = new TypeRegistry();
         GameSetup.Configure(world, types, Path.Combine(Path.GetTempPath(), "lint-" + Guid.NewGuid().ToString("N")));
         loader = new ContentLoader(world, types, ContentRoot);

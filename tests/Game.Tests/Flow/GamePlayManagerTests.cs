@@ -78,19 +78,51 @@ public sealed class GamePlayManagerTests
         Assert.Equal(GameState.MainGame, m.CurrentGameState);
     }
 
-    [Fact]
-    public void The_location_is_loaded_behind_the_page_and_revealed_after_it_reports_itself()
+    private sealed class HeldWorkers : Engine.Assets.IWorkRunner
+    {
+        public readonly List<Action> Jobs = new();
+
+        public void Run(Action work) => Jobs.Add(work);
+    }
+
+    [Theory]
+    // When the location's one picture is decoded (seconds after the location reported itself; null: never), and
+    // how long the page then stays black. Nothing waits a fixed time; the wait for files gives up after 5 s.
+    [InlineData(0.0, 0.0)]
+    [InlineData(1.0, 1.0)]
+    [InlineData(null, 5.0)]
+    public void The_location_is_loaded_behind_the_page_and_revealed_once_it_has_settled_and_its_files_are_in(double? decodedAfter, double blackFor)
     {
         var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_1", WithBlackPage = true });
+        var workers = new HeldWorkers();
+        f.World.Loads.SetDecoder(new Engine.Assets.FileCheckDecoder(file => file), ".png");
+        f.World.Loads.Runner = workers;
+        f.Scenes.Add("Loc0_1", b =>
+        {
+            b.Root("Location").AddBehaviour<Game.Flow.Environment>();
+            b.World.Loads.Request("/art/street.png");
+        });
         f.Start();
         Assert.True(f.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 2f));
         Assert.Equal(["GamePlay", "Loc0_1"], f.Loaded);
         Assert.Equal(SceneEnum.GamePlay, Scenes.CurrentScene);
-        // The page stays black for the 0.2 s the location settles, then fades out.
-        f.Host.Advance(0.15f);
         Assert.True(f.Page!.IsBlack);
-        f.Host.Advance(0.1f);
-        Assert.False(f.Page.IsBlack);
+
+        var reportedAt = f.World.Clock.UnscaledTime;
+        var revealedAt = double.NaN;
+        for (var i = 0; i < 8 * 60 && double.IsNaN(revealedAt); i++)
+        {
+            if (decodedAfter is { } after && workers.Jobs.Count > 0 && f.World.Clock.UnscaledTime - reportedAt >= after - 1e-6)
+            {
+                workers.Jobs[0]();
+                workers.Jobs.Clear();
+            }
+            f.Host.Frame();
+            if (!f.Page.IsBlack) revealedAt = f.World.Clock.UnscaledTime;
+        }
+        // Settling takes the frame the location started in and the one after it (loads finish at a frame's start).
+        Assert.InRange(revealedAt - reportedAt, blackFor, blackFor + 3 / 60.0);
+        Assert.Equal(decodedAfter is null, f.Log.Lines.Any(l => l.Contains("Still loading '/art/street.png'")));
         Assert.True(f.Host.RunUntil(() => !f.Page.BlackObject!.ActiveSelf, 1f));
     }
 

@@ -115,14 +115,18 @@ public sealed class HttpCloudProfileClient : ICloudProfileClient, IDisposable
     /// </summary>
     private Task<CloudResult<TResult>> CallAsync<TAnswer, TResult>(HttpMethod method, string path, object? body, bool withTicket,
         Func<TAnswer?, (bool Ok, TResult Value)> accept, CancellationToken cancellation) =>
+#pragma warning disable RS0030 // Deliberate: the HTTP stack does synchronous work before its first wait; the call runs off the frame and its result is handed to the main thread by the caller.
         Task.Run(async () =>
+#pragma warning restore RS0030
         {
             if (withTicket && ticket is null)
             {
                 return CloudResult<TResult>.Failure(new CloudError(CloudError.NotLoggedIn, "Not logged in to the cloud profile service."));
             }
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+#pragma warning disable RS0030 // Deliberate: the call's timeout is the one timer outside the frame; it only cancels the request, whose failure then reaches the game on the main thread.
             limit.CancelAfter(timeout);
+#pragma warning restore RS0030
             try
             {
                 using var request = new HttpRequestMessage(method, path);

@@ -1,0 +1,311 @@
+using System.Diagnostics;
+using Bench;
+using Engine;
+using Engine.Audio;
+using Engine.Content;
+using Engine.RaylibHost;
+using Engine.RaylibHost.Audio;
+using Engine.Storage;
+using Game.Flow;
+using Game.Interaction;
+using Game.Menus;
+using Raylib_cs;
+
+// The game in its window, as a player meets it (run under Xvfb: xvfb-run -a -s "-screen 0 1280x720x24"):
+// 1. process start to the first frame on screen, the game beside a bare Raylib program opening the same window;
+// 2. a returning player's start (language stored, progress at checkpoint 1, the built-in cloud service) to the
+//    street playable after Continue, with the longest frame on the way;
+// 3. the black held beyond the fade when entering a location, first entry and re-entry: from the end of the
+//    fade-in to the start of the fade-out, beside the fade itself;
+// 4. frames in the street: wall time and bytes allocated per frame (input, world, drawing, sound);
+// 5. 200 location changes (the menu and the street in turn): working set, managed heap and textures held.
+if (args.Length > 0 && args[0] == "--bare-first-frame") return BareFirstFrame();
+
+var (frames, smoke) = FrameMeter.FramesFrom(args, 600);
+var changes = smoke ? 6 : 200;
+FrameMeter.PrintSetup("Window benchmark (the game in a 1280x720 window)");
+
+// ---- 1. start to first frame -------------------------------------------------------------------------
+var rounds = smoke ? 1 : 5;
+var gameFirst = new List<double>();
+var bareFirst = new List<double>();
+var gameDll = Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll");
+var self = Path.Combine(AppContext.BaseDirectory, "Window.Benchmarks.dll");
+for (var r = 0; r < rounds; r++)
+{
+    var data = ReturningPlayer();
+    gameFirst.Add(FirstFrameOf(gameDll, "--frames", "2", "--data-dir", data));
+    bareFirst.Add(FirstFrameOf(self, "--bare-first-frame"));
+    Directory.Delete(data, true);
+}
+var gameMedian = Median(gameFirst);
+var bareMedian = Median(bareFirst);
+Console.WriteLine($"Start to first frame (median of {rounds}, alternating): game {gameMedian:0} ms, bare Raylib window {bareMedian:0} ms: {gameMedian / bareMedian:0.00}x");
+
+// ---- 2.-5. the game in this process ------------------------------------------------------------------
+var dataDir = ReturningPlayer();
+var started = Stopwatch.StartNew();
+using var game = new WindowGame(dataDir);
+var window = game.Window;
+window.CapFrameRate(0); // as fast as the device draws, so waits show as they are and not rounded to 16.7 ms
+var longest = 0.0;
+void Frame()
+{
+    var t = Stopwatch.GetTimestamp();
+    game.Host.RunFrame();
+    longest = Math.Max(longest, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+}
+var firstFrame = started.Elapsed.TotalMilliseconds;
+Frame();
+Until("the menu", () => MenuScene.Instance is not null && !Page().IsBlack && !Page().BlackObject!.ActiveSelf, Frame);
+var toMenu = started.Elapsed.TotalMilliseconds;
+var longestToMenu = longest;
+var meter = new FrameMeter(frames, warmUp: 120);
+meter.Measure("main menu", game.Host.RunFrame);
+longest = 0;
+var firstEntry = new EntryWatch();
+var continueAt = started.Elapsed.TotalMilliseconds;
+MenuScene.Instance!.OnContinueClick();
+Until("the street after Continue", () => Playable(), () => { firstEntry.Watch(); Frame(); });
+var continueToPlayable = started.Elapsed.TotalMilliseconds - continueAt;
+Until("the fade-out", firstEntry.Watch, Frame);
+Console.WriteLine($"Returning player, in-process: window and first frame {firstFrame:0} ms; the menu shown at {toMenu:0} ms " +
+    $"(longest frame {longestToMenu:0.0} ms); Continue to the street playable (the fade-out starting) {continueToPlayable:0} ms; " +
+    $"start to playable without the time spent in the menu {toMenu + continueToPlayable:0} ms (longest frame after Continue {longest:0.0} ms)");
+
+var entries = new List<EntryWatch> { firstEntry };
+for (var i = 0; i < (smoke ? 1 : 5); i++)
+{
+    Frames(30, Frame);
+    var again = new EntryWatch();
+    MainManager.Instance!.LoadMap("Street", true, false);
+    Until("the street again", again.Watch, Frame);
+    entries.Add(again);
+}
+Console.WriteLine("| entering the street | black held beyond the fade-in ms | fade-in ms | fade-out ms | frames while black | longest frame while black ms |");
+Console.WriteLine("|---|---|---|---|---|---|");
+for (var i = 0; i < entries.Count; i++)
+{
+    var e = entries[i];
+    Console.WriteLine($"| {(i == 0 ? "first entry (Continue)" : $"re-entry {i}")} | {e.HeldMs:0} | {e.FadeInMs:0} | {e.FadeOutMs:0} | {e.FramesBlack} | {e.LongestBlackFrameMs:0.0} |");
+}
+
+// Frames in the street, uncapped (the device's own speed): the whole frame (input, world, drawing, sound).
+Frames(60, Frame);
+meter.Measure("street idle", game.Host.RunFrame);
+// The sign's hotspot, tapped through the replayed input as a mouse click would come (the view is the same as headless).
+var tapAt = game.World.Clock.UnscaledTime + 0.1;
+game.Host.Replay = Engine.Input.InputReplay.Parse(
+    $"{{\"t\": {tapAt:0.000}, \"x\": 947, \"y\": 440, \"down\": true}}\n{{\"t\": {tapAt + 0.05:0.000}, \"x\": 947, \"y\": 440, \"down\": false}}\n");
+Until("the hotspot menu", () => UI_GameItems.Instance is { IsActive: true }, Frame);
+Frames(90, Frame);
+meter.Measure("hotspot menu open", game.Host.RunFrame);
+UI_GameItems.Instance!.DeactiveShowingItems();
+game.Host.Replay = null;
+Frames(60, Frame);
+Game.Dialogue.ConversationSystem.PlayConversation(game.World.Assets.Load<Game.Dialogue.ConversationData>("conversations/street/street_shop_sign"), null);
+Until("the remark typed out", () => Game.Dialogue.ConversationSystem.Instance!.CurrentVision is { messageShowEnd: true }, Frame);
+meter.Measure("conversation line shown", game.Host.RunFrame);
+MainManager.Instance!.LoadMap("Street", true, false);
+Until("the street for a walk", new EntryWatch().Watch, Frame);
+GamePlayManager.Instance!.MyChracterController!.MoveRight();
+Frames(60, Frame);
+meter.Measure("street, Sam walking", game.Host.RunFrame);
+meter.PrintTable("window frame");
+
+// ---- 5. many location changes ------------------------------------------------------------------------
+game.Host.FixedStep = 1f / 20f; // the fades in a few frames each: this part is about memory, not time
+Console.WriteLine($"| location changes | working set MB | managed heap MB | pictures held | pictures given back |");
+Console.WriteLine("|---|---|---|---|---|");
+var peakWorkingSet = 0L;
+var peakHeap = 0L;
+for (var i = 1; i <= changes; i++)
+{
+    if (i % 2 == 1)
+    {
+        Scenes.Load(SceneEnum.Menu, true);
+        Until("the menu", () => MenuScene.Instance is not null && !Page().IsBlack, Frame);
+    }
+    else
+    {
+        MainManager.Instance!.LoadMap("Street", true, false);
+        Until("the street", Playable, Frame);
+    }
+    Frames(3, Frame);
+    using var proc = Process.GetCurrentProcess();
+    peakWorkingSet = Math.Max(peakWorkingSet, proc.WorkingSet64);
+    var heap = GC.GetTotalMemory(false);
+    peakHeap = Math.Max(peakHeap, heap);
+    if (i == 2 || i == changes / 2 || i == changes)
+        Console.WriteLine($"| {i} | {proc.WorkingSet64 / 1e6:0} | {heap / 1e6:0.0} | {game.World.Loads.Held} | {game.World.Loads.Released} |");
+}
+Console.WriteLine($"Peak over {changes} changes: working set {peakWorkingSet / 1e6:0} MB, managed heap {peakHeap / 1e6:0.0} MB");
+Directory.Delete(dataDir, true);
+return 0;
+
+BlackPage Page() => Core.Instance!.BlackPageRefrence!;
+
+bool Playable() => GamePlayManager.Instance is { MyChracterController: not null } && !Page().IsBlack;
+
+static double Until(string what, Func<bool> done, Action frame, double limitMs = 30_000)
+{
+    var sw = Stopwatch.StartNew();
+    while (!done())
+    {
+        if (sw.Elapsed.TotalMilliseconds > limitMs) throw new TimeoutException($"Waited {limitMs / 1000} s for {what}.");
+        frame();
+    }
+    return sw.Elapsed.TotalMilliseconds;
+}
+
+static void Frames(int n, Action frame)
+{
+    for (var i = 0; i < n; i++) frame();
+}
+
+static double Median(List<double> values)
+{
+    var a = values.Order().ToArray();
+    return a[a.Length / 2];
+}
+
+// A data folder of a player who has chosen a language and reached checkpoint 1.
+static string ReturningPlayer()
+{
+    var dir = Path.Combine(Path.GetTempPath(), "window-bench-" + Guid.NewGuid().ToString("N"));
+    Directory.CreateDirectory(dir);
+    var prefs = new FilePreferences(dir, new Engine.Diagnostics.Log(), null);
+    prefs.SetInt("Languege", 1);
+    prefs.SetInt("DefaultCurrentCheckPoint", 1);
+    prefs.Save();
+    return dir;
+}
+
+// Starts a program and reads how long after its process start it drew its first frame (the line it logs).
+static double FirstFrameOf(string dll, params string[] arguments)
+{
+    var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+    info.ArgumentList.Add(dll);
+    foreach (var a in arguments) info.ArgumentList.Add(a);
+    using var p = Process.Start(info)!;
+    var stdout = p.StandardOutput.ReadToEndAsync();
+    var stderr = p.StandardError.ReadToEndAsync();
+    p.WaitForExit();
+    var text = stdout.Result + stderr.Result;
+    const string marker = "First frame drawn ";
+    var at = text.IndexOf(marker, StringComparison.Ordinal);
+    if (at < 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} did not report its first frame:\n{text}");
+    var end = text.IndexOf(' ', at + marker.Length);
+    return double.Parse(text[(at + marker.Length)..end], System.Globalization.CultureInfo.InvariantCulture);
+}
+
+// The bare program: the same window (size, flags, title) and one cleared frame, timed the same way.
+static int BareFirstFrame()
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+    Raylib.InitWindow(1280, 720, "Tehran Nights");
+    Raylib.SetTargetFPS(60);
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.Black);
+    Raylib.EndDrawing();
+    Console.WriteLine($"First frame drawn {Game.Desktop.Program.SinceProcessStart():0} ms after the process started.");
+    Raylib.CloseWindow();
+    return 0;
+}
+
+/// <summary>Watches one location entry: when the page went fully black, when it started to fade out, and the frames between.</summary>
+sealed class EntryWatch
+{
+    private long showStart = Stopwatch.GetTimestamp();
+    private long blackAt;
+    private long hideAt;
+    private long lastFrame;
+    private bool done;
+
+    public double FadeInMs { get; private set; }
+    public double HeldMs { get; private set; }
+    public double FadeOutMs { get; private set; }
+    public int FramesBlack { get; private set; }
+    public double LongestBlackFrameMs { get; private set; }
+
+    /// <summary>Called once per frame; true once the fade-out has ended.</summary>
+    public bool Watch()
+    {
+        var page = Core.Instance!.BlackPageRefrence!;
+        var now = Stopwatch.GetTimestamp();
+        if (blackAt == 0 && page.IsBlack && page.MyAnimator!.IsInState(BlackPage.BlackState))
+        {
+            blackAt = now;
+            FadeInMs = Stopwatch.GetElapsedTime(showStart, now).TotalMilliseconds;
+        }
+        else if (blackAt != 0 && hideAt == 0)
+        {
+            LongestBlackFrameMs = Math.Max(LongestBlackFrameMs, Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds);
+            FramesBlack++;
+            if (!page.IsBlack)
+            {
+                hideAt = now;
+                HeldMs = Stopwatch.GetElapsedTime(blackAt, now).TotalMilliseconds;
+            }
+        }
+        else if (hideAt != 0 && !done && !page.BlackObject!.ActiveSelf)
+        {
+            done = true;
+            FadeOutMs = Stopwatch.GetElapsedTime(hideAt, now).TotalMilliseconds;
+        }
+        lastFrame = now;
+        return done;
+    }
+}
+
+/// <summary>The game as the desktop program sets it up: world, content, window, renderer, sound, the built-in cloud service.</summary>
+sealed class WindowGame : IDisposable
+{
+    private readonly IAsyncDisposable cloud;
+    private readonly SceneRenderer renderer;
+    private readonly RaylibAudioDevice sound;
+
+    public WindowGame(string dataDir)
+    {
+        World = new World();
+        World.Loads.Runner = Engine.Assets.BackgroundWorkRunner.Instance;
+        var content = FindContent();
+        var platform = new Engine.Platform.PlatformServices(World, dataDir);
+        World.Services.Set(platform);
+        var types = new TypeRegistry();
+        Game.GameSetup.Configure(World, types, dataDir);
+        cloud = Game.Desktop.CloudConnection.Connect(World, null, dataDir);
+        _ = new ContentLoader(World, types, content);
+        Window = new DesktopWindow(1280, 720, "Tehran Nights");
+        World.Screen.Width = Window.Width;
+        World.Screen.Height = Window.Height;
+        renderer = new SceneRenderer(World, World.Assets.Resolve(Game.Desktop.Program.DefaultFont, []));
+        sound = new RaylibAudioDevice(World.Log, World.Loads);
+        World.Services.Set<IAudioDevice>(sound);
+        Host = new WindowHost(World, Window, renderer);
+        World.Scenes.LoadNow("Core");
+    }
+
+    public World World { get; }
+    public DesktopWindow Window { get; }
+    public WindowHost Host { get; }
+
+    public void Dispose()
+    {
+        sound.Dispose();
+        renderer.Dispose();
+        Window.Dispose();
+        cloud.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}

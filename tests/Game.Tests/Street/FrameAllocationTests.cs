@@ -1,0 +1,55 @@
+using Game.Dialogue;
+using Game.Flow;
+using Game.Interaction;
+using Game.Tests.Menus;
+using Game.Tests.Support;
+
+namespace Game.Tests.Street;
+
+/// <summary>
+/// Steady play allocates nothing per frame: garbage made every frame becomes collector pauses on a phone. The
+/// count of bytes allocated on this thread is exact, so this is no timing test; the code runs unoptimised here,
+/// as in the first seconds of a real run.
+/// </summary>
+public sealed class FrameAllocationTests
+{
+    public static TheoryData<string> Scenes => ["idle street", "walking street", "hotspot menu open", "conversation line shown", "main menu"];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_steady_frame_allocates_nothing(string scene)
+    {
+        var game = Prepare(scene);
+        game.Host.Frames(120); // lists reach their size, pools fill, every code path has run once
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Frames(240);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{scene}: {bytes} bytes over 240 frames ({bytes / 240.0:0.0} a frame)");
+    }
+
+    private static RealContent Prepare(string scene)
+    {
+        if (scene == "main menu") return MainMenuTests.StartInMenu();
+        var game = StreetPlay.Start();
+        switch (scene)
+        {
+            case "walking street":
+                // Held on the pad right of Sam, through the real input route: he walks for the whole measurement.
+                var pad = StreetPlay.ScreenAtStart(17, 1.5f);
+                game.Host.Press(pad.X, pad.Y);
+                game.Host.Advance(0.5f);
+                Assert.True(GamePlayManager.Instance!.IsHolding);
+                break;
+            case "hotspot menu open":
+                game.Host.Tap(947, 440);
+                game.Host.Advance(1.5f);
+                Assert.True(UI_GameItems.Instance!.IsActive);
+                break;
+            case "conversation line shown":
+                ConversationSystem.PlayConversation(game.World.Assets.Load<ConversationData>("conversations/street/street_shop_sign"), null);
+                Assert.True(game.Host.RunUntil(() => ConversationSystem.Instance!.CurrentVision is { messageShowEnd: true }, 10f));
+                break;
+        }
+        return game;
+    }
+}
