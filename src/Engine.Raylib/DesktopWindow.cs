@@ -6,7 +6,7 @@ namespace Engine.RaylibHost;
 /// The native window: opened once, resizable, its frame rate capped at the display's refresh rate (60 where the
 /// display does not say). Escape belongs to the game, so it does not close the window.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IDisposable, Engine.Platform.IGameWindow
 {
     public const int FallbackFrameRate = 60;
     private bool open;
@@ -40,6 +40,47 @@ public sealed class DesktopWindow : IDisposable
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>The window's top-left corner on the desktop, in screen pixels.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var p = Raylib.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    /// <summary>Moves and sizes the window, kept on the monitor it opens on (a remembered place may no longer exist).</summary>
+    public void Place(int x, int y, int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            width = Math.Clamp(width, 320, mw);
+            height = Math.Clamp(height, 240, mh);
+            x = Math.Clamp(x, 0, Math.Max(0, mw - width));
+            y = Math.Clamp(y, 0, Math.Max(0, mh - height));
+        }
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(x, y);
+    }
+
+    /// <summary>Borderless full screen on the window's monitor (the desktop's own resolution, so switching is quick).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Hides the system's mouse pointer over the window (the game draws its own).</summary>
+    public void HideSystemCursor() => Raylib.HideCursor();
 
     /// <summary>The person closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();

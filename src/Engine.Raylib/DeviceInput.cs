@@ -17,11 +17,31 @@ public sealed class DeviceInput
     private readonly Vector2[] lastPositions = new Vector2[MaxTouches];
     private int lastCount;
 
+    private readonly bool[] padKeys = new bool[(int)Key.End + 1];
+
     public void Read(InputFeed feed)
     {
         feed.Pointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        foreach (var (key, device) in KeyMap.All) feed.Key(key, Raylib.IsKeyDown(device));
+        ReadPad();
+        foreach (var (key, device) in KeyMap.All) feed.Key(key, Raylib.IsKeyDown(device) || padKeys[(int)key]);
+        feed.Wheel(Raylib.GetMouseWheelMove());
         ReadTouches(feed);
+    }
+
+    /// <summary>The first game controller, where the library reports one, pressed as keys (<see cref="GamepadKeys"/>).</summary>
+    private void ReadPad()
+    {
+        Array.Clear(padKeys);
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad)) return;
+        var state = new GamepadState(
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp), Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceLeft), Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger1), Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger1));
+        GamepadKeys.Map(state, padKeys);
     }
 
     private void ReadTouches(InputFeed feed)

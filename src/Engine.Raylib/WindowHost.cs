@@ -46,6 +46,8 @@ public sealed class WindowHost
     {
         world.Screen.Width = Math.Max(1, window.Width);
         world.Screen.Height = Math.Max(1, window.Height);
+        // Repeatable runs keep the focus: a virtual display without a window manager never gives it.
+        world.Screen.HasFocus = FixedStep is not null || window.IsFocused;
         var dt = FixedStep ?? Math.Clamp(window.LastFrameSeconds, 0f, MaxFrameSeconds);
 
         Feed.BeginFrame();

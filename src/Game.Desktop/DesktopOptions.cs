@@ -12,7 +12,7 @@ public sealed class DesktopOptions
                                  repeat it to load more scenes on top, additively, in the order given
           --map NAME             start straight in the gameplay scene at location NAME (offline, no language step)
           --overlay NAME         with --map, open the minigame scene NAME over the location once it shows (development)
-          --size WIDTHxHEIGHT    window size in pixels (default 1280x720)
+          --size WIDTHxHEIGHT    window size in pixels (default: the size and place of the last run, else 1280x720)
           --data-dir DIR         where saves, settings and logs go (default: the user's data folder)
           --content DIR          the content folder (default: the "content" folder beside or above the program)
           --frames N             run N frames, then exit with 0
@@ -63,6 +63,15 @@ public sealed class DesktopOptions
     public string? Language { get; private set; }
     public bool Headless { get; private set; }
 
+    /// <summary>--size was given: the window takes it rather than the remembered size.</summary>
+    public bool SizeGiven { get; private set; }
+
+    /// <summary>
+    /// Whether the window's place and size are remembered between runs: not for runs that must repeat or that
+    /// ask for a size.
+    /// </summary>
+    public bool RemembersWindow => !SizeGiven && !FixedStep;
+
     /// <summary>Runs that must repeat exactly step the clock by a fixed amount.</summary>
     public bool FixedStep => Frames is not null || InputFile is not null || Autoplay;
 
@@ -85,7 +94,7 @@ public sealed class DesktopOptions
                 case "--scene": o.Scenes.Add(Value()); break;
                 case "--map": o.Map = Value(); break;
                 case "--overlay": o.Overlay = Value(); break;
-                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
+                case "--size": (o.Width, o.Height) = ParseSize(Value()); o.SizeGiven = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--content": o.ContentDir = Value(); break;
                 case "--frames": o.Frames = ParseInt(arg, Value(), min: 1); break;

@@ -143,14 +143,23 @@ public static class Program
         }
         if (options.Headless) return RunHeadless(options, world, scenes, replay, player);
 
+        var placement = options.RemembersWindow ? WindowPlacement.Load(dataDir, world.Log) : null;
         // Opening the window is native work of a tenth of a second. Meanwhile a worker binds the first scene once,
         // dormant (no behaviour runs), in a world of its own that nothing else sees, so the code that reads and
         // binds content is compiled by the time the scene is built for real.
         var warmUp = Task.Run(() => WarmUp(types, content, scenes[0]));
         DesktopWindow window;
-        try { window = new DesktopWindow(options.Width, options.Height, "Tehran Nights"); }
+        try { window = new DesktopWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, "Tehran Nights"); }
         finally { warmUp.GetAwaiter().GetResult(); }
         using var windowScope = window;
+        if (placement is not null) window.Place(placement.X, placement.Y, placement.Width, placement.Height);
+        // The game's settings switch full screen through the window; with a real mouse it draws its own pointers.
+        world.Services.Set<Engine.Platform.IGameWindow>(window);
+        if (!options.FixedStep)
+        {
+            world.Services.Set(new Game.Input.GameCursor());
+            window.HideSystemCursor();
+        }
         world.Screen.Width = window.Width;
         world.Screen.Height = window.Height;
         using var renderer = new SceneRenderer(world, world.Assets.Resolve(DefaultFont, []));
@@ -175,14 +184,20 @@ public static class Program
             return 1;
         }
 
+        var windowed = placement;
         while (!host.ShouldStop && (options.Frames is not { } limit || host.FramesRun < limit) && player is not { Finished: true })
         {
             host.RunFrame();
             if (host.FramesRun == 1) world.Log.Info($"First frame drawn {SinceProcessStart():0} ms after the process started.");
+            // The place to come back to is the last one the window had out of full screen.
+            if (options.RemembersWindow && !window.IsFullscreen) windowed = Current(window, windowed);
         }
 
-        // Whatever changed in the last frame is written before the program ends.
+        // The window's close button and the menu's Exit end here alike: whatever changed in the last frame is
+        // written before the program ends.
         world.Services.TryGet<Engine.Storage.IPreferences>()?.Save();
+        if (options.RemembersWindow && windowed is not null) windowed.Save(dataDir, world.Log);
+        world.Log.Info(window.CloseRequested ? "The window was closed; the game is saved." : "The game ended; it is saved.");
         var exit = Autoplay.Outcome(world, player);
         if (options.ScreenshotPath is { } shot) exit |= Try(world, () => window.SaveScreenshot(shot), $"screenshot {shot}");
         if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
@@ -237,6 +252,12 @@ public static class Program
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
+
+    private static WindowPlacement Current(DesktopWindow window, WindowPlacement? last)
+    {
+        var (x, y) = window.Position;
+        var (w, h) = (window.Width, window.Height);
+        return last is not null && last.X == x && last.Y == y && last.Width == w && last.Height == h ? last : new WindowPlacement(x, y, w, h);
     }
 
     private static void WriteState(World world, string path)

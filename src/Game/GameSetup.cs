@@ -24,5 +24,6 @@ public static class GameSetup
         GameStateReport.Register(world);
         Characters.CharacterStateReport.Register(world);
         Media.VideoStateReport.Register(world);
+        Menus.SettingsReport.Register(world);
     }
 }

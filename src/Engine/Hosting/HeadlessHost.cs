@@ -15,6 +15,7 @@ public sealed class HeadlessHost
     // Key changes wait for the next frame: fed before that frame's BeginFrame, their went-down/went-up edges
     // would be cleared before anything could read them.
     private readonly List<(Key Key, bool Held)> pendingKeys = new();
+    private float pendingWheel;
 
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
@@ -44,6 +45,8 @@ public sealed class HeadlessHost
         // Key changes are handed over after the frame began, or its start would wipe their down/up edges.
         foreach (var (key, held) in pendingKeys) Feed.Key(key, held);
         pendingKeys.Clear();
+        Feed.Wheel(pendingWheel);
+        pendingWheel = 0f;
         Feed.EndFrame();
         World.Step(FrameTime);
     }
@@ -93,6 +96,9 @@ public sealed class HeadlessHost
     }
 
     public void KeyDown(Key key) => pendingKeys.Add((key, true));
+
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> in the next frame (positive: scroll up).</summary>
+    public void Scroll(float notches) => pendingWheel += notches;
 
     public void KeyUp(Key key) => pendingKeys.Add((key, false));
 

@@ -34,6 +34,12 @@ public sealed class InputFeed(InputState state)
 
     public void Key(Key key, bool held) => state.SetKey(key, held);
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> this frame (positive: scroll up).</summary>
+    public void Wheel(float notches)
+    {
+        if (float.IsFinite(notches)) state.MouseWheel += notches;
+    }
+
     /// <summary>Touches reported by a touch device this frame (overrides the pointer's stand-in touch).</summary>
     public void Touches(ReadOnlySpan<Touch> touches)
     {

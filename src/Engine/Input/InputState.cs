@@ -9,7 +9,7 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.RightControl + 1;
+    private const int KeyCount = (int)Key.End + 1;
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
@@ -20,6 +20,9 @@ public sealed class InputState
     public bool MouseWentDown { get; internal set; }
     public bool MouseWentUp { get; internal set; }
     public bool MousePresent { get; internal set; } = true;
+
+    /// <summary>How far the mouse wheel turned this frame: positive away from the player (scroll up), in notches.</summary>
+    public float MouseWheel { get; internal set; }
 
     public int TouchCount { get; internal set; }
 
@@ -50,6 +53,7 @@ public sealed class InputState
         Array.Clear(up);
         MouseWentDown = false;
         MouseWentUp = false;
+        MouseWheel = 0f;
     }
 
     internal void SetKey(Key key, bool isHeld)

@@ -89,6 +89,18 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// The smallest letter height in screen pixels that texts on this canvas are drawn at (0: no floor). On a small
+    /// window the canvas scale would otherwise shrink text below what can be read.
+    /// </summary>
+    public float MinTextPixels
+    {
+        get => minTextPixels;
+        set => minTextPixels = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    private float minTextPixels;
+
     /// <summary>Higher sort orders draw in front and get the pointer first.</summary>
     public int SortOrder { get; set; }
 

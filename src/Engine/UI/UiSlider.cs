@@ -54,7 +54,17 @@ public sealed class UiSlider : UiSelectable
         set => Value = float.Lerp(minValue, maxValue, Math.Clamp(value, 0f, 1f));
     }
 
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            if (Owner is not null) PlaceParts();
+        }
+    }
+
+    private SliderDirection direction = SliderDirection.LeftToRight;
 
     /// <summary>Stretched from the start to the value (its anchors are set by the slider).</summary>
     public UiRect? FillRect { get; set; }

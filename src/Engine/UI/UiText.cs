@@ -25,6 +25,7 @@ public sealed class UiText : UiGraphic
     private TextLayout layout = TextLayout.Empty;
     private int layoutSettings = -1;
     private System.Numerics.Vector2 layoutSize = new(-1, -1);
+    private float layoutFontSize = -1;
     private ITextMeasurer? layoutMeasurer;
 
     public string Text
@@ -97,6 +98,20 @@ public sealed class UiText : UiGraphic
         set { maxSize = Math.Max(1, value); settingsVersion++; }
     }
 
+    /// <summary>
+    /// The size the text is laid out and drawn at: <see cref="FontSize"/>, raised to the root canvas's
+    /// <see cref="Canvas.MinTextPixels"/> on screens so small that the canvas scale would shrink it below that.
+    /// </summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            if (Rect.RootCanvas is not { MinTextPixels: > 0f } canvas) return fontSize;
+            var floor = canvas.MinTextPixels / canvas.Scale;
+            return fontSize > 0f && floor > fontSize ? floor : fontSize;
+        }
+    }
+
     /// <summary>Bumps whenever the text or a setting changes.</summary>
     public int TextVersion => settingsVersion;
 
@@ -108,12 +123,14 @@ public sealed class UiText : UiGraphic
             var measurer = World.Services.TryGet<ITextMeasurer>() ?? EstimatedTextMeasurer.Instance;
             // Lines are placed relative to the rectangle, so only its size matters: moving it keeps the layout.
             var size = Rect.Size;
-            if (layoutSettings == settingsVersion && layoutSize == size && ReferenceEquals(layoutMeasurer, measurer)) return layout;
-            var s = new TextLayout.Settings(font, fontSize, alignment, wordWrap, rightToLeft, lineSpacing, size.X, size.Y);
+            var drawnSize = DrawnFontSize;
+            if (layoutSettings == settingsVersion && layoutSize == size && layoutFontSize == drawnSize && ReferenceEquals(layoutMeasurer, measurer)) return layout;
+            var s = new TextLayout.Settings(font, drawnSize, alignment, wordWrap, rightToLeft, lineSpacing, size.X, size.Y);
             if (bestFit) s = s with { FontSize = TextLayout.BestFitSize(text, s, measurer, minSize, maxSize) };
             layout = TextLayout.Build(text, s, measurer);
             layoutSettings = settingsVersion;
             layoutSize = size;
+            layoutFontSize = drawnSize;
             layoutMeasurer = measurer;
             return layout;
         }

@@ -41,5 +41,7 @@ internal static class GameStatics
         Input.InputController.Reset();
         SkipTimerSys.Reset();
         PerspectiveLayer.PerspectiveManager.Reset();
+        Menus.GameSettings.Reset();
+        Dialogue.DialogueLog.Reset();
     }
 }

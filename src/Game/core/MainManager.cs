@@ -61,7 +61,8 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
 
     protected override void Update()
     {
-        if (World.Input.IsKeyDown(Key.Space) && DevelopmentKeys.Enabled)
+        // Space also finishes a line and presses the selected button: the developer key only when nothing took it.
+        if (DevelopmentKeys.Enabled && Dialogue.ConversationSystem.Instance is not { CurrentData: not null } && Game.Input.KeyPresses.Take(World, Key.Space))
             AdditiveSystem.Instance?.Show("Minigame_Trash01");
     }
 

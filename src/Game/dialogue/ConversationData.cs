@@ -17,6 +17,9 @@ public sealed class ConversationData
 
     public List<Dialogue> Dialogues = new();
 
+    /// <summary>The talk leads straight into a story choice: skipping the rest of it asks the player first.</summary>
+    public bool LeadsToChoice;
+
     /// <summary>One line of a conversation.</summary>
     [Serializable]
     public sealed class Dialogue

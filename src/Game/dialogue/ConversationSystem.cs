@@ -1,6 +1,8 @@
+using Engine.Input;
 using Engine.Mathematics;
 using Engine.Objects;
 using Game.Flow;
+using Game.Input;
 
 namespace Game.Dialogue;
 
@@ -24,6 +26,9 @@ public sealed class ConversationSystem : Behaviour
     public SceneObject? ViewRoot;
     public ConversationVision? RightVision;
     public ConversationVision? LeftVision;
+
+    /// <summary>The question asked before skipping a talk that leads to a story choice (Yes: <see cref="OnSkipYesClick"/>).</summary>
+    public SceneObject? SkipConfirmObject;
 
     /// <summary>Held from the start of a conversation to its finish; a request meanwhile is refused.</summary>
     [Engine.Content.NotContent] public bool IsPlaying;
@@ -101,6 +106,7 @@ public sealed class ConversationSystem : Behaviour
         frozen = GamePlayManager.Instance;
         frozen?.FreezeCharacter();
         ViewRoot?.SetActive(true);
+        SkipConfirmObject?.SetActive(false);
         LeftVision?.Deactive();
         RightVision?.Deactive();
         _currentVision = null;
@@ -184,11 +190,65 @@ public sealed class ConversationSystem : Behaviour
             return;
         }
         _currentVision = box;
+        DialogueLog.Instance?.Record(line.WithoutAvatar ? null : ca?.CharacterName, line.DialogueID);
         box.Active(ca, tt, line.FaceMode, color, length, lengthWithout, EnglishTextLineSize_iPad, EnglishTextLineSizeWithoutAvatar_iPad);
     }
 
     /// <summary>The player tapped the view: finishes the typing, or moves on when the line is fully shown.</summary>
-    public void OnClickOnScreen() => _currentVision?.PlayerTouched();
+    public void OnClickOnScreen()
+    {
+        if (SkipAsked) return;
+        _currentVision?.PlayerTouched();
+    }
+
+    /// <summary>Whether the skip question is on screen.</summary>
+    public bool SkipAsked => SkipConfirmObject is { ActiveSelf: true };
+
+    /// <summary>
+    /// Escape or the Skip button: the rest of the conversation is skipped, after asking when it leads to a story
+    /// choice. The conversation then ends as if its last line was read: the caller hears true.
+    /// </summary>
+    public void OnSkipClick()
+    {
+        if (_currentData is null || SkipAsked) return;
+        if (_currentData.LeadsToChoice && SkipConfirmObject is { } ask)
+        {
+            ask.SetActive(true);
+            return;
+        }
+        SkipRest();
+    }
+
+    public void OnSkipYesClick()
+    {
+        SkipConfirmObject?.SetActive(false);
+        SkipRest();
+    }
+
+    public void OnSkipNoClick() => SkipConfirmObject?.SetActive(false);
+
+    private void SkipRest()
+    {
+        if (_currentData is null) return;
+        World.Log.Info("Skip conversation " + _currentData.Name + " at line " + _conversationCounter);
+        _conversationCounter = _currentData.Dialogues.Count;
+        PlayCurrent();
+    }
+
+    /// <summary>Enter or Space finish the line or move on; Escape skips the rest. The log, when open, has the keys.</summary>
+    protected override void Update()
+    {
+        if (_currentData is null || DialogueLog.IsShown) return;
+        var w = World;
+        if (SkipAsked)
+        {
+            // Enter and the arrows belong to the question's buttons (the menu navigator); Escape answers no.
+            if (KeyPresses.Take(w, Key.Escape)) OnSkipNoClick();
+            return;
+        }
+        if (KeyPresses.Take(w, Key.Escape)) OnSkipClick();
+        else if (KeyPresses.TakeConfirm(w) || KeyPresses.Take(w, Key.Space)) OnClickOnScreen();
+    }
 
     /// <summary>Moves on to the next line.</summary>
     public void visionReadyForEnd()
@@ -233,6 +293,7 @@ public sealed class ConversationSystem : Behaviour
         _currentVision = null;
         _lastAvatarUsedIndex = -1;
         ViewRoot?.SetActive(false);
+        SkipConfirmObject?.SetActive(false);
         IsPlaying = false;
         var freeze = frozen;
         frozen = null;

@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Text;
 using Engine.UI;
+using Game.Menus;
 
 namespace Game.Dialogue;
 
@@ -42,6 +43,7 @@ public sealed class ConversationVision : Behaviour
     [Engine.Content.NotContent] public float typingD;
     [Engine.Content.NotContent] public bool FullEnd;
     private int shownCharacters = -1;
+    private float baseBoxHeight = -1f;
 
     public ConversationAvatar? CurrentAvatar => _currentAvatar;
     public LanguageHandler.TranslatedText? CurrentText => _currentTT;
@@ -79,7 +81,12 @@ public sealed class ConversationVision : Behaviour
             fontSize = tt.IsAlignRight ? 21 : 18;
             LineLength = withAvatar ? lineLengthIpadSize : lineLengthIpadSizeWithourAvatar;
         }
-        currentSplitedText = GetLiensAsString(GetLines(tt.Text, LineLength));
+        // The player's text size: larger letters, fewer of them on a line, and a box tall enough for the lines.
+        var scale = GameSettings.TextScale;
+        fontSize *= scale;
+        LineLength = Math.Max(8, (int)MathF.Round(LineLength / scale));
+        var lines = GetLines(tt.Text, LineLength);
+        currentSplitedText = GetLiensAsString(lines);
 
         text.Text = "";
         text.FontSize = fontSize;
@@ -89,11 +96,19 @@ public sealed class ConversationVision : Behaviour
         text.WordWrap = !tt.IsAlignRight;
         text.RightToLeft = tt.RTLRequired;
 
+        var grow = 0f;
         if (TextRect is { } rect)
         {
             rect.AnchoredPosition = withAvatar ? WithAvatarPos : WithoutAvatarPos;
-            rect.SizeDelta = withAvatar ? WithAvatarScale : WithoutAvatarScale;
+            var size = withAvatar ? WithAvatarScale : WithoutAvatarScale;
+            if (scale > 1f) grow = MathF.Max(0f, lines.Count * fontSize * MathF.Max(lineSpacing, 1f) * 1.2f - size.Y);
+            rect.SizeDelta = size with { Y = size.Y + grow };
             if (tt.IsAlignRight) rect.AnchoredPosition = rect.AnchoredPosition with { Y = PersianAnchorY };
+        }
+        if (GetBehaviour<UiRect>() is { } box)
+        {
+            if (baseBoxHeight < 0f) baseBoxHeight = box.SizeDelta.Y;
+            box.SizeDelta = box.SizeDelta with { Y = baseBoxHeight + grow };
         }
 
         if (Object.ActiveSelf)
@@ -111,7 +126,8 @@ public sealed class ConversationVision : Behaviour
     {
         typingT = 0;
         typingF = 0;
-        typingD = EachLetterTypeTime * currentSplitedText.Length;
+        // The player's text speed scales the box's own time per letter; instant shows the line whole.
+        typingD = EachLetterTypeTime * GameSettings.LetterTimeFactor * currentSplitedText.Length;
         shownCharacters = -1;
         isTyping = true;
         if (currentSplitedText.Length == 0 || typingD <= 0) GoEndTyping();

@@ -162,6 +162,13 @@ public sealed class MultiQuestionSystem : Behaviour
     }
 
     /// <summary>A button of the open set was pressed.</summary>
+    /// <summary>Escape backs out of a set that offers its close button, as pressing "..." does.</summary>
+    protected override void Update()
+    {
+        if (_data is not { WithCloseQuestions: true } data || topicPlaying || DialogueLog.IsShown) return;
+        if (Game.Input.KeyPresses.Take(World, Engine.Input.Key.Escape)) OnClick(data.Questions.Count);
+    }
+
     public void OnClick(int index)
     {
         if (_data is not { } data || topicPlaying) return;

@@ -20,6 +20,7 @@ public sealed class UI_MultiQuestion_Button : Behaviour
 
     public UiRect? MyRect;
     public UiText? MyText;
+    private float authoredFontSize = -1f;
     public UiButton? MyButton;
     public Animator? MyAnimator;
 
@@ -53,6 +54,9 @@ public sealed class UI_MultiQuestion_Button : Behaviour
         {
             MyText.Text = text;
             MyText.RightToLeft = LanguageHandler.Instance?.IsRightToLeft ?? false;
+            // The player's text size, from the size the template was authored at.
+            if (authoredFontSize < 0f) authoredFontSize = MyText.FontSize;
+            MyText.FontSize = authoredFontSize * Menus.GameSettings.TextScale;
         }
         Object.SetActive(true);
         if (MyAnimator is { } animator)

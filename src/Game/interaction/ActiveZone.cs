@@ -59,6 +59,14 @@ public sealed partial class ActiveZone : Behaviour, ITriggerListener
     public List<EZone> ZoneEvents = new();
     [NotContent] public int lastMultiMonologe;
 
+    /// <summary>Term of the hotspot's name, shown while the highlight key is held; empty uses "Hotspots/" + the object's name.</summary>
+    public string NameTerm = "";
+
+    private string? nameKey;
+
+    /// <summary>The term the hotspot's name is looked up by (worked out once).</summary>
+    public string NameKey => nameKey ??= NameTerm.Length > 0 ? NameTerm : "Hotspots/" + Object.Name;
+
     public Transform MyTrnasform => _transform ??= Transform;
 
     private static GamePlayManager? Manager => GamePlayManager.Instance;

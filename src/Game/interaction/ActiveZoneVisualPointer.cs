@@ -63,6 +63,7 @@ public sealed class ActiveZoneVisualPointer : Behaviour
 
     protected override void Update()
     {
+        ShowVisual();
         var character = Character();
         if (character is null)
         {
@@ -71,6 +72,17 @@ public sealed class ActiveZoneVisualPointer : Behaviour
         }
         counter += 1;
         if (counter % 5 == 0 && !inAttention) SetAttention(HorizontalDistanceTo(character) < NearDistance);
+    }
+
+    /// <summary>
+    /// The marker is drawn always by default; with the player's markers setting off, only while the highlight key is
+    /// held or while its hotspot is selected.
+    /// </summary>
+    private void ShowVisual()
+    {
+        if (MyAnimator?.Object is not { } visual || visual == Object) return;
+        var want = Menus.GameSettings.MarkersAlwaysShown || HotspotHighlight.IsHeld || inAttention;
+        if (visual.ActiveSelf != want) visual.SetActive(want);
     }
 
     private void SetAttention(bool on)

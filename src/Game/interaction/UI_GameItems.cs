@@ -171,6 +171,13 @@ public sealed class UI_GameItems : Behaviour
         PrepareToDeactive(-1);
     }
 
+    /// <summary>Escape closes the open menu as its close button does (not while a conversation or the log has the keys).</summary>
+    protected override void Update()
+    {
+        if (!IsActive || prepareActiving || Dialogue.DialogueLog.IsShown || Dialogue.ConversationSystem.Instance is { CurrentData: not null }) return;
+        if (Game.Input.KeyPresses.Take(World, Engine.Input.Key.Escape)) OnClickCloseShowingItems();
+    }
+
     protected override void LateUpdate()
     {
         if (IsActive) PlaceMenu();

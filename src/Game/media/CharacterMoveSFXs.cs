@@ -36,6 +36,9 @@ public sealed class CharacterMoveSFXs : Behaviour
     /// <summary>The mixer the step source plays into when it has none; optional.</summary>
     public AudioMixer? Mixer;
 
+    /// <summary>The mixer group its sources play into (the master when empty).</summary>
+    public string? MixerGroup;
+
     public bool IsWalking;
     public int CurrentMSIndex;
     private float lastTimePlayed;
@@ -64,7 +67,11 @@ public sealed class CharacterMoveSFXs : Behaviour
         if (CurrentMSIndex < 0 || CurrentMSIndex >= MS.Count) return;
         if (MS[CurrentMSIndex].NextClip() is not { } clip) return;
         StepSource ??= Object.AddBehaviour<AudioSource>();
-        if (StepSource.Mixer is null && Mixer is not null) StepSource.Mixer = Mixer;
+        if (StepSource.Mixer is null && Mixer is not null)
+        {
+            StepSource.Mixer = Mixer;
+            StepSource.MixerGroup ??= MixerGroup;
+        }
         StepSource.PlayOneShot(clip);
     }
 

@@ -41,6 +41,9 @@ public sealed class MusicManager : Behaviour
     /// <summary>The mixer whose "Volume" is the master volume; without one the value is kept here only.</summary>
     public AudioMixer? Mixer;
 
+    /// <summary>The mixer group its sources play into (the master when empty).</summary>
+    public string? MixerGroup;
+
     public MusicTypes CurrentMusic { get; private set; }
 
     /// <summary>True while a track is audible: set when its fade-in ends, cleared when a fade-out ends.</summary>
@@ -76,7 +79,11 @@ public sealed class MusicManager : Behaviour
             if (SourceIndex < 0 || SourceIndex >= MusicSources.Count) return null;
             var source = MusicSources[SourceIndex];
             source.Loop = true;
-            if (source.Mixer is null && Mixer is not null) source.Mixer = Mixer;
+            if (source.Mixer is null && Mixer is not null)
+            {
+                source.Mixer = Mixer;
+                source.MixerGroup ??= MixerGroup;
+            }
             return source;
         }
     }

@@ -54,6 +54,9 @@ public sealed class SFX_Multi : Behaviour
     /// <summary>The mixer the pooled sources play into (the master volume); optional.</summary>
     public AudioMixer? Mixer;
 
+    /// <summary>The mixer group its sources play into (the master when empty).</summary>
+    public string? MixerGroup;
+
     protected override void OnCreated() => _refrence = this;
 
     public static void PlaySFX(SfxType type, float delay) => _refrence?.StartRoutine(_refrence.PlayAfter(type, delay));
@@ -86,7 +89,11 @@ public sealed class SFX_Multi : Behaviour
         if (Pool.Count == 0)
             for (var i = 0; i < DefaultPoolSize; i++) Pool.Add(Object.AddBehaviour<AudioSource>());
         foreach (var source in Pool)
-            if (source.Mixer is null && Mixer is not null) source.Mixer = Mixer;
+            if (source.Mixer is null && Mixer is not null)
+            {
+                source.Mixer = Mixer;
+                source.MixerGroup ??= MixerGroup;
+            }
     }
 
     internal static void Reset() => _refrence = null;

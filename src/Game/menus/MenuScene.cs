@@ -146,7 +146,7 @@ public sealed class MenuScene : SceneController
 
     protected override void Update()
     {
-        if (World.Input.IsKeyDown(Key.Escape)) OnEscapeClick();
+        if (Game.Input.KeyPresses.Take(World, Key.Escape)) OnEscapeClick();
     }
 
     public void RefreshOptionButtons()

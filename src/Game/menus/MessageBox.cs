@@ -21,6 +21,7 @@ public sealed class MessageBox : Behaviour
     public SceneObject? NoButton;
 
     private Action<bool>? result;
+    private float authoredFontSize = -1f;
 
     public static bool IsActive => _refrence?.Root is { ActiveSelf: true };
 
@@ -47,6 +48,8 @@ public sealed class MessageBox : Behaviour
             var tt = LanguageHandler.Translate(ID_String);
             box.MessageText.Text = LanguageHandler.ForDisplay(tt);
             box.MessageText.RightToLeft = tt.RTLRequired;
+            if (box.authoredFontSize < 0f) box.authoredFontSize = box.MessageText.FontSize;
+            box.MessageText.FontSize = box.authoredFontSize * GameSettings.TextScale;
         }
         box.OkButton?.SetActive(!isQuestion);
         box.YesButton?.SetActive(isQuestion);

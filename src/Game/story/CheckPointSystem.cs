@@ -112,6 +112,8 @@ public sealed class CheckPointSystem : Behaviour
         Media.GraphicManager.Instance?.SaveAgain();
         Media.MusicManager.Instance?.SaveMasterVolume();
         Dialogue.LanguageHandler.Instance?.Save();
+        Menus.GameSettings.Instance?.SaveAgain();
+        Dialogue.DialogueLog.Instance?.Clear();
         PlayerGameData.ResetCacthes();
         PlayerGameData.LoadPlayer(MainManager.Instance?.PlayerName ?? "Default");
         CurrentEpisode = epsiodeIndex;
@@ -159,6 +161,8 @@ public sealed class CheckPointSystem : Behaviour
             }
         }
         PlayerGameData.Save();
+        // The lines heard belong to the checkpoint that has just ended.
+        Dialogue.DialogueLog.Instance?.Clear();
         Cloud.NuvarHelper.Instance?.SavePlayerData(CurrentEpisode, CurrentCheckPoint);
         if (loadNextCheckpoint) GoToCheckPoint(CurrentEpisode, CurrentCheckPoint, false);
     }

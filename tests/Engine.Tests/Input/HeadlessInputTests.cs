@@ -49,3 +49,23 @@ public sealed class HeadlessInputTests
         }
     }
 }
+
+/// <summary>The mouse wheel: a turn is seen in the frame it happens and gone in the next.</summary>
+public sealed class MouseWheelTests
+{
+    [Fact]
+    public void A_wheel_turn_lasts_one_frame_and_turns_in_one_frame_add_up()
+    {
+        var world = new Engine.World();
+        var host = new Engine.Hosting.HeadlessHost(world);
+        host.Scroll(1f);
+        host.Scroll(2f);
+        host.Frame();
+        Assert.Equal(3f, world.Input.MouseWheel);
+        host.Frame();
+        Assert.Equal(0f, world.Input.MouseWheel);
+        host.Scroll(float.NaN);
+        host.Frame();
+        Assert.Equal(0f, world.Input.MouseWheel);
+    }
+}

@@ -55,4 +55,19 @@ public sealed class SliderTests
         slider.Value = -5f;
         Assert.Equal([3f, 0f], heard);
     }
+
+    [Fact]
+    public void Turning_the_direction_fills_from_the_other_end_at_once_and_a_press_reads_from_there()
+    {
+        var (f, slider, fill, heard) = Build();
+        slider.SetValueWithoutNotify(0.25f);
+        slider.Direction = SliderDirection.RightToLeft;
+        Assert.Equal((0.75f, 1f), (fill.AnchorMin.X, fill.AnchorMax.X));
+        f.Host.Press(590, 360); // a quarter from the left is three quarters from the right
+        f.Host.Frame();
+        f.Host.Release();
+        f.Host.Frame();
+        Assert.Equal(0.75f, slider.Value, 4);
+        Assert.Equal([0.75f], heard);
+    }
 }

@@ -112,7 +112,8 @@ public sealed class RealContentFlowTests
 public sealed class RealContentPauseTests
 {
     // Screen points (1280 x 720) of the interface drawn from its 1920 x 1080 canvas.
-    private const float PauseX = 1220, PauseY = 60, ResumeX = 640, ResumeY = 333;
+    // The pause page lists Resume, Options, Dialogue log and Main menu from the top; Resume is the first.
+    private const float PauseX = 1220, PauseY = 60, ResumeX = 640, ResumeY = 273;
 
     private static (RealContent Game, PauseSystem Pause, GamePlayManager Manager) Play()
     {

@@ -51,9 +51,12 @@ public static class StreetPlay
     }
 
     /// <summary>Taps the middle of a UI rectangle through the real input route.</summary>
-    public static void TapCentre(RealContent game, UiRect rect)
+    public static void TapCentre(RealContent game, UiRect rect) => TapCentre(game.Host, rect);
+
+    /// <summary>Taps the middle of a UI rectangle through the real input route of any headless world.</summary>
+    public static void TapCentre(Engine.Hosting.HeadlessHost host, UiRect rect)
     {
         var r = rect.ScreenRect;
-        game.Host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
+        host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 }
