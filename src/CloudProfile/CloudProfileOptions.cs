@@ -25,6 +25,9 @@ public sealed class CloudProfileOptions
 
     public ProfileLimits Limits { get; init; } = ProfileLimits.Default;
 
+    /// <summary>Caps on connections, header and body timeouts and minimum data rates.</summary>
+    public ConnectionLimits Connections { get; init; } = ConnectionLimits.Default;
+
     /// <summary>Source of "now" for ticket expiry and data timestamps; tests move it by hand.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using CloudProfile.Api;
 using CloudProfile.Storage;
 using CloudProfile.Validation;
@@ -68,6 +69,14 @@ public static class CloudProfileServer
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.Limits.MaxRequestBodyBytes;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            var c = options.Connections;
+            kestrel.Limits.MaxConcurrentConnections = c.MaxConnections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
+            kestrel.Limits.KeepAliveTimeout = c.KeepAliveTimeout;
+            kestrel.Limits.RequestHeadersTimeout = c.RequestHeadersTimeout;
+            kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(c.MinRequestBodyBytesPerSecond, c.DataRateGrace);
+            kestrel.Limits.MinResponseDataRate = new MinDataRate(c.MinResponseBytesPerSecond, c.DataRateGrace);
+            kestrel.Limits.Http2.MaxStreamsPerConnection = c.MaxStreamsPerConnection;
         });
         ConfigureLogging(builder.Logging, options);
         if (!options.HandleShutdownSignals)

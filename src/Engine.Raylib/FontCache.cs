@@ -90,7 +90,8 @@ internal sealed class LoadedFont
         {
             Recs[i] = font.Recs[i];
             var g = font.Glyphs[i];
-            Advance[i] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            // A mark has no advance of its own (it sits over the letter before it); other glyphs without one take their width.
+            Advance[i] = Engine.Text.RtlShaper.IsZeroWidth(g.Value) ? 0 : g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
             OffsetX[i] = g.OffsetX;
             OffsetY[i] = g.OffsetY;
         }

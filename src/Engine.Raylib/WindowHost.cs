@@ -40,10 +40,23 @@ public sealed class WindowHost
 
     private long lastFrameEnd;
 
-    public bool ShouldStop => window.CloseRequested || world.QuitRequested;
+    public bool ShouldStop => window.CloseRequested || world.QuitRequested || faultPageDismissed;
+
+    /// <summary>True once a content error has stopped the game; the window then shows <see cref="FaultPage"/>.</summary>
+    public bool ShowingFault => world.ContentFaults.Count > 0;
+
+    private bool faultPageDismissed;
 
     public void RunFrame()
     {
+        if (ShowingFault)
+        {
+            // The world is not stepped again: what it would run is what is broken.
+            FaultPage.Draw(world.ContentFaults, world.Content?.ContentRoot ?? "");
+            if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Escape)) faultPageDismissed = true;
+            FramesRun++;
+            return;
+        }
         world.Screen.Width = Math.Max(1, window.Width);
         world.Screen.Height = Math.Max(1, window.Height);
         // Repeatable runs keep the focus: a virtual display without a window manager never gives it.
@@ -57,7 +70,8 @@ public sealed class WindowHost
         Feed.EndFrame();
 
         world.Step(dt);
-        Renderer.DrawFrame();
+        // A content error found in this step: the page is drawn from the next frame on, instead of a half-loaded scene.
+        if (!ShowingFault) Renderer.DrawFrame();
         FramesRun++;
         // Each frame's wall time, end to end (the wait for the display included); the first frame has no start.
         var end = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -18,7 +18,7 @@ public static class CloudConnection
     /// <summary>Registers the client with the world; dispose the result when the game ends.</summary>
     public static IAsyncDisposable Connect(World world, string? serverUrl, string dataFolder)
     {
-        serverUrl ??= Environment.GetEnvironmentVariable(UrlVariable) is { Length: > 0 } fromSetting ? fromSetting : null;
+        // The options have already taken CLOUDPROFILE_URL into serverUrl, checked.
         if (serverUrl is not null)
         {
             var remote = new HttpCloudProfileClient(ParseServerUrl(serverUrl), CallTimeout);
@@ -34,7 +34,7 @@ public static class CloudConnection
     /// <summary>An absolute http or https address; anything else is refused before the game starts.</summary>
     public static Uri ParseServerUrl(string text)
     {
-        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") return uri;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0) return uri;
         throw new OptionsException($"--cloud wants an http:// or https:// address, not '{text}'.");
     }
 

@@ -36,6 +36,8 @@ public sealed class DesktopOptions
                                  --autoplay (and cannot take --screenshot)
           --cloud URL            use the cloud profile service at URL (or set CLOUDPROFILE_URL); without it the
                                  game runs the service itself on a loopback port, its database in the data folder
+          --check-content        read every content file and build every scene, list every problem, exit 0 or 1
+          --dev                  turn on the development keys (checkpoint jumps, the trash minigame, language keys)
           --help                 show this text
 
         With --frames, --input or --autoplay every frame advances the game by exactly 1/60 s, so runs repeat;
@@ -72,25 +74,41 @@ public sealed class DesktopOptions
     /// </summary>
     public bool RemembersWindow => !SizeGiven && !FixedStep;
 
+    public bool CheckContent { get; private set; }
+    public bool Dev { get; private set; }
+
     /// <summary>Runs that must repeat exactly step the clock by a fixed amount.</summary>
     public bool FixedStep => Frames is not null || InputFile is not null || Autoplay;
 
-    /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a message for the person typing them.</summary>
-    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the arguments and the settings from the environment (<c>CLOUDPROFILE_URL</c>); every check of what
+    /// the person typed is here, so a bad value is one message and exit 2, never a stack trace later. Throws
+    /// <see cref="OptionsException"/> with a message for the person typing them.
+    /// </summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
         var o = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg != "--scene" && arg.StartsWith("--", StringComparison.Ordinal) && !seen.Add(arg))
+                throw new OptionsException($"{arg} is given twice.");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new OptionsException($"{arg} needs a value.");
-                return args[++i];
+                var value = args[++i];
+                if (value.Trim().Length == 0) throw new OptionsException($"{arg} needs a value, not an empty string.");
+                if (value.Contains('\0')) throw new OptionsException($"{arg}: the value holds a NUL character.");
+                return value;
             }
             switch (arg)
             {
                 case "--help" or "-h": o.ShowHelp = true; break;
+                case "--check-content": o.CheckContent = true; break;
+                case "--dev": o.Dev = true; break;
                 case "--scene": o.Scenes.Add(Value()); break;
                 case "--map": o.Map = Value(); break;
                 case "--overlay": o.Overlay = Value(); break;
@@ -98,8 +116,8 @@ public sealed class DesktopOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--content": o.ContentDir = Value(); break;
                 case "--frames": o.Frames = ParseInt(arg, Value(), min: 1); break;
-                case "--screenshot": o.ScreenshotPath = Value(); break;
-                case "--dump-state": o.DumpStatePath = Value(); break;
+                case "--screenshot": o.ScreenshotPath = OutputFile(arg, Value()); break;
+                case "--dump-state": o.DumpStatePath = OutputFile(arg, Value()); break;
                 case "--input": o.InputFile = Value(); break;
                 case "--seed": o.Seed = ParseInt(arg, Value(), min: int.MinValue); break;
                 case "--cloud": o.CloudUrl = CloudConnection.ParseServerUrl(Value()).ToString(); break;
@@ -109,6 +127,14 @@ public sealed class DesktopOptions
                 case "--language": o.Language = ParseLanguage(Value()); break;
                 case "--headless": o.Headless = true; break;
                 default: throw new OptionsException($"Unknown option '{arg}'. Try --help.");
+            }
+        }
+        if (o.CloudUrl is null && environment(CloudConnection.UrlVariable) is { Length: > 0 } fromSetting)
+        {
+            try { o.CloudUrl = CloudConnection.ParseServerUrl(fromSetting).ToString(); }
+            catch (OptionsException)
+            {
+                throw new OptionsException($"{CloudConnection.UrlVariable} wants an http:// or https:// address, not '{fromSetting}'.");
             }
         }
         o.Check(args);
@@ -134,6 +160,30 @@ public sealed class DesktopOptions
         "persian" or "fa" => "Persian",
         _ => throw new OptionsException($"--language wants English or Persian, not '{text}'."),
     };
+
+
+    /// <summary>
+    /// A file the program writes on exit: it may not exist yet, but if something stands there it must be a regular
+    /// file (never a folder, a device such as /dev/full, or a pipe), and its folder must not be a file.
+    /// </summary>
+    private static string OutputFile(string option, string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new OptionsException($"{option}: '{path}' is not a usable path ({e.Message}).");
+        }
+        if (full.EndsWith(Path.DirectorySeparatorChar)) throw new OptionsException($"{option} wants a file name, not the folder '{path}'.");
+        switch (Engine.Platform.BoundedFile.KindOf(full))
+        {
+            case Engine.Platform.FileKind.Directory: throw new OptionsException($"{option}: '{path}' is a folder; give a file name.");
+            case Engine.Platform.FileKind.Special: throw new OptionsException($"{option}: '{path}' is a device or pipe; only regular files are written.");
+        }
+        for (var dir = Path.GetDirectoryName(full); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            if (File.Exists(dir)) throw new OptionsException($"{option}: '{dir}' is a file, so '{path}' cannot be written.");
+        return path;
+    }
 
     private static (int, int) ParseSize(string text)
     {

@@ -18,6 +18,13 @@ public static class Program
     public const string DefaultFont = "fonts/Vazirmatn-Regular.ttf";
     private const float FixedFrameSeconds = 1f / 60f;
 
+    /// <summary>A development build (<c>dotnet build -p:DevelopmentKeys=true</c>) has the keys without <c>--dev</c>.</summary>
+#if DEVELOPMENT_KEYS
+    private const bool BuiltWithDevelopmentKeys = true;
+#else
+    private const bool BuiltWithDevelopmentKeys = false;
+#endif
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -43,6 +50,7 @@ public static class Program
             Console.Error.WriteLine(content is null ? "No content folder found beside or above the program; pass --content DIR." : $"The content folder '{content}' does not exist.");
             return 2;
         }
+        if (options.CheckContent) return CheckContentOnly(content);
         InputReplay? replay = null;
         if (options.InputFile is { } inputFile)
         {
@@ -83,7 +91,7 @@ public static class Program
         if (options.Seed is { } seed) world.Random.Seed(seed);
 
         var types = new TypeRegistry();
-        GameSetup.Configure(world, types, dataDir);
+        GameSetup.Configure(world, types, dataDir, developmentKeys: options.Dev || BuiltWithDevelopmentKeys);
         var cloud = CloudConnection.Connect(world, options.CloudUrl, dataDir);
         try
         {
@@ -103,9 +111,14 @@ public static class Program
         try { loader = new ContentLoader(world, types, content); }
         catch (ContentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Describe(e, content));
             return 1;
         }
+        // Every file is read and every scene built before the first frame, so a broken one is named now.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var problems = CheckContent(world, loader);
+        foreach (var p in problems) world.ReportContentFault(p);
+        world.Log.Info($"Content check: {problems.Count} problems, {loader.SceneNames.Count} scenes, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
 
         if (options.Map is { } map)
         {
@@ -174,21 +187,26 @@ public static class Program
         };
         world.Log.Info($"Window {window.Width}x{window.Height} at up to {window.FrameRate} frames a second; content {content}; data {dataDir}.");
 
-        try
+        if (world.ContentFaults.Count == 0)
         {
-            for (var i = 0; i < scenes.Count; i++) world.Scenes.LoadNow(scenes[i], i == 0 ? LoadMode.Single : LoadMode.Additive);
-        }
-        catch (InvalidOperationException)
-        {
-            // The scene manager has logged what was wrong, with the file, line and field.
-            return 1;
+            try
+            {
+                for (var i = 0; i < scenes.Count; i++) world.Scenes.LoadNow(scenes[i], i == 0 ? LoadMode.Single : LoadMode.Additive);
+            }
+            catch (InvalidOperationException)
+            {
+                // The scene manager has reported what was wrong, with the file, line and field; the page shows it.
+            }
         }
 
         var windowed = placement;
         while (!host.ShouldStop && (options.Frames is not { } limit || host.FramesRun < limit) && player is not { Finished: true })
         {
+            var stoppedBefore = host.ShowingFault;
             host.RunFrame();
             if (host.FramesRun == 1) world.Log.Info($"First frame drawn {SinceProcessStart():0} ms after the process started.");
+            // A counted run shows the page once (for its screenshot) and ends; a player reads it until closing.
+            if (stoppedBefore && options.Frames is not null) break;
             // The place to come back to is the last one the window had out of full screen.
             if (options.RemembersWindow && !window.IsFullscreen) windowed = Current(window, windowed);
         }
@@ -199,8 +217,18 @@ public static class Program
         if (options.RemembersWindow && windowed is not null) windowed.Save(dataDir, world.Log);
         world.Log.Info(window.CloseRequested ? "The window was closed; the game is saved." : "The game ended; it is saved.");
         var exit = Autoplay.Outcome(world, player);
-        if (options.ScreenshotPath is { } shot) exit |= Try(world, () => window.SaveScreenshot(shot), $"screenshot {shot}");
+        if (options.ScreenshotPath is { } shot)
+            exit |= Try(world, () =>
+            {
+                Engine.Platform.BoundedFile.EnsureWritableTarget(Path.GetFullPath(shot));
+                window.SaveScreenshot(shot);
+            }, $"screenshot {shot}");
         if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
+        if (world.ContentFaults.Count > 0)
+        {
+            foreach (var f in world.ContentFaults) Console.Error.WriteLine(Describe(f, content));
+            return 1;
+        }
         return exit;
     }
 
@@ -237,6 +265,7 @@ public static class Program
         var exit = Autoplay.Outcome(world, player);
         if (options.DumpStatePath is { } dump) exit |= Try(world, () => WriteState(world, dump), $"state {dump}");
         return exit;
+    }
 
     private static void WarmUp(TypeRegistry types, string content, string scene)
     {
@@ -252,6 +281,7 @@ public static class Program
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
 
     private static WindowPlacement Current(DesktopWindow window, WindowPlacement? last)
     {
@@ -260,9 +290,47 @@ public static class Program
         return last is not null && last.X == x && last.Y == y && last.Width == w && last.Height == h ? last : new WindowPlacement(x, y, w, h);
     }
 
+    /// <summary>One problem as a person reads it: the file below the content folder, the line, the field, what is wrong.</summary>
+    public static string Describe(ContentException f, string contentRoot) =>
+        $"{FaultPage.Relative(f.File, contentRoot)}:{f.Line}: {(f.Field.Length > 0 ? f.Field + ": " : "")}{f.Problem}";
+
+    /// <summary>
+    /// Reads every content file and builds every scene without running anything; lists every problem. The
+    /// start-up runs it before the first frame, and <c>--check-content</c> runs only this.
+    /// </summary>
+    public static List<ContentException> CheckContent(World world, ContentLoader loader)
+    {
+        var check = new ContentCheck(world, loader);
+        Game.Content.GameContentChecks.AddTo(check);
+        return check.Run();
+    }
+
+    private static int CheckContentOnly(string content)
+    {
+        var world = new World();
+        world.Services.Set<Engine.Storage.IPreferences>(new Engine.Storage.MemoryPreferences());
+        var types = new TypeRegistry();
+        GameSetup.Configure(world, types, Path.GetTempPath());
+        ContentLoader loader;
+        try { loader = new ContentLoader(world, types, content); }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(Describe(e, content));
+            return 1;
+        }
+        var problems = CheckContent(world, loader);
+        foreach (var p in problems) Console.Error.WriteLine(Describe(p, content));
+        var summary = $"{problems.Count} content problem{(problems.Count == 1 ? "" : "s")} in {content} ({loader.SceneNames.Count} scenes).";
+        if (problems.Count > 0) Console.Error.WriteLine(summary);
+        else Console.WriteLine(summary);
+        return problems.Count == 0 ? 0 : 1;
+    }
+
     private static void WriteState(World world, string path)
     {
         var full = Path.GetFullPath(path);
+        // Checked again at the moment of writing: the rename below would replace whatever stands there.
+        Engine.Platform.BoundedFile.EnsureWritableTarget(full);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".tmp";
         File.WriteAllText(temp, world.StateReport.ToJson(world));

@@ -8,12 +8,15 @@ namespace Game;
 /// <summary>What a host does to run the game: register the game's types for content, and whatever else the game needs.</summary>
 public static class GameSetup
 {
-    public static void Configure(World world, TypeRegistry types, string dataDirectory)
+    /// <param name="developmentKeys">
+    /// Turns on the development keys (checkpoint jumps, the trash minigame, language and walking keys); only an
+    /// explicit switch of the host does (the desktop program's <c>--dev</c>), never a player's build.
+    /// </param>
+    public static void Configure(World world, TypeRegistry types, string dataDirectory, bool developmentKeys = false)
     {
         types.Add(typeof(GameSetup).Assembly);
         GameStatics.Reset();
-        // The desktop program is the only host with a keyboard; it keeps the developer keys.
-        DevelopmentKeys.Enabled = true;
+        DevelopmentKeys.Enabled = developmentKeys;
         // The saved game lives in the data folder; the store saves itself at the start of the frame after a change,
         // and a damaged file falls back to its backup.
         if (world.Services.TryGet<IPreferences>() is null)

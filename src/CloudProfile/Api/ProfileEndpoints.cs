@@ -21,9 +21,9 @@ internal static class ProfileEndpoints
     }
 
     private static async Task<IResult> HealthAsync(IProfileStore store, HttpContext context) =>
-        await store.IsReachableAsync(context.RequestAborted)
+        await store.CheckAsync(context.RequestAborted) is not { } problem
             ? Results.Json(new { status = "ok" }, ServiceJson.Options)
-            : Results.Json(new ErrorBody("unavailable", "The database cannot be reached."), ServiceJson.Options, statusCode: StatusCodes.Status503ServiceUnavailable);
+            : Results.Json(new ErrorBody("unavailable", "The database cannot serve requests: " + problem), ServiceJson.Options, statusCode: StatusCodes.Status503ServiceUnavailable);
 
     private static async Task<IResult> LoginAsync(HttpContext context, IProfileStore store, InputRules rules, ServiceSettings settings)
     {
@@ -62,12 +62,12 @@ internal static class ProfileEndpoints
         var changes = rules.Changes(request.Data);
         var stored = await store.UpdatePlayerDataAsync(session.PlayerId, changes, settings.Clock.GetUtcNow().ToUnixTimeMilliseconds(),
             rules.Limits.MaxKeysPerPlayer, context.RequestAborted);
-        if (!stored)
+        if (stored is not { } updated)
         {
             throw new ApiException(StatusCodes.Status409Conflict, "key_limit",
                 $"A player may hold at most {rules.Limits.MaxKeysPerPlayer} keys; nothing was stored.");
         }
-        return Results.Json(new { updated = changes.Count }, ServiceJson.Options);
+        return Results.Json(new { updated }, ServiceJson.Options);
     }
 
     private static async Task<IResult> GetTitleDataAsync(HttpContext context, IProfileStore store, SessionGate gate, InputRules rules)

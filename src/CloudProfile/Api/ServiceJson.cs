@@ -12,5 +12,8 @@ internal static class ServiceJson
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
         NumberHandling = JsonNumberHandling.Strict,
         MaxDepth = 8,
+        // Text goes out as UTF-8, not \uXXXX: a stored value is then sent at about its stored size, so a full
+        // profile stays under the game's 1 MiB answer cap. Answers are application/json, never embedded in HTML.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 }

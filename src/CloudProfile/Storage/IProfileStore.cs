@@ -8,7 +8,11 @@ public interface IProfileStore : IAsyncDisposable
     /// <summary>Creates the schema, or upgrades an older one, before the service takes requests.</summary>
     Task InitializeAsync(CancellationToken cancellation);
 
-    Task<bool> IsReachableAsync(CancellationToken cancellation);
+    /// <summary>
+    /// Null when the store can serve every call: the schema is current, every table and column the queries use is
+    /// there, and a write goes through (tried and rolled back); otherwise what is wrong.
+    /// </summary>
+    Task<string?> CheckAsync(CancellationToken cancellation);
 
     /// <summary>The player of (title, custom id), creating it under <paramref name="newPlayerId"/> when asked to; null when absent and not created.
     /// Two callers creating the same account at once both get the one that was stored.</summary>
@@ -22,8 +26,12 @@ public interface IProfileStore : IAsyncDisposable
 
     Task<IReadOnlyList<DataEntry>> GetPlayerDataAsync(string playerId, CancellationToken cancellation);
 
-    /// <summary>Applies every change or none; false (and nothing stored) when the player would end up with more than <paramref name="maxKeys"/> keys.</summary>
-    Task<bool> UpdatePlayerDataAsync(string playerId, IReadOnlyDictionary<string, string?> changes, long nowMs, int maxKeys, CancellationToken cancellation);
+    /// <summary>
+    /// Applies every change or none and returns how many keys were written; null (and nothing stored) when the
+    /// player would end up with more than <paramref name="maxKeys"/> keys. A progress pair behind the stored one is
+    /// not written (<see cref="ProgressRule"/>).
+    /// </summary>
+    Task<int?> UpdatePlayerDataAsync(string playerId, IReadOnlyDictionary<string, string?> changes, long nowMs, int maxKeys, CancellationToken cancellation);
 
     Task<IReadOnlyList<DataEntry>> GetTitleDataAsync(string titleId, IReadOnlyList<string> keys, CancellationToken cancellation);
 

@@ -23,6 +23,12 @@ internal abstract class SqlProfileStore : IProfileStore
 
     public virtual async Task InitializeAsync(CancellationToken cancellation)
     {
+        // Tables of ours without their schema record: changed by hand or half restored. Upgrading would fail on
+        // "already exists" half way, and guessing the version could destroy data, so the start is refused.
+        if (!await TableExistsAsync("schema_version", "version", cancellation) && await TableExistsAsync("players", "player_id", cancellation))
+        {
+            throw new StoreRefusedException("The database has the service's tables but no schema_version table (damaged, or changed by hand); it is left as it is.");
+        }
         await using var connection = await OpenAsync(cancellation);
         await using var write = await BeginWriteAsync(connection, cancellation);
         if (LockSchemaSql is { } lockSchema)
@@ -33,8 +39,8 @@ internal abstract class SqlProfileStore : IProfileStore
         var current = Convert.ToInt32(await ScalarAsync(connection, write.Transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_version", cancellation));
         if (current > Schema.LatestVersion)
         {
-            throw new InvalidOperationException(
-                $"The database has schema version {current}, newer than this service's {Schema.LatestVersion}; run a newer service.");
+            throw new StoreRefusedException(
+                $"The database has schema version {current}, newer than this service's {Schema.LatestVersion}; run a newer service. It is left as it is.");
         }
         foreach (var step in Schema.Steps)
         {
@@ -51,17 +57,59 @@ internal abstract class SqlProfileStore : IProfileStore
         await write.CommitAsync(cancellation);
     }
 
-    public async Task<bool> IsReachableAsync(CancellationToken cancellation)
+    /// <summary>Whether a table with that column can be read; a missing one (or a missing column) is false.</summary>
+    private async Task<bool> TableExistsAsync(string table, string column, CancellationToken cancellation)
     {
         try
         {
             await using var connection = await OpenAsync(cancellation);
-            await ScalarAsync(connection, null, "SELECT COUNT(*) FROM schema_version", cancellation);
+            // Both names are constants of this class, never input.
+            await ScalarAsync(connection, null, $"SELECT COUNT({column}) FROM {table} WHERE 1 = 0", cancellation);
             return true;
         }
         catch (DbException)
         {
             return false;
+        }
+    }
+
+    // Every table and column the queries use; a renamed column or a dropped table makes the check fail.
+    private static readonly string[] HealthQueries =
+    [
+        "SELECT COUNT(*) FROM schema_version WHERE version = @latest",
+        "SELECT COUNT(player_id), COUNT(title_id), COUNT(custom_id_digest), COUNT(created_at) FROM players WHERE 1 = 0",
+        "SELECT COUNT(ticket_digest), COUNT(player_id), COUNT(expires_at) FROM sessions WHERE 1 = 0",
+        "SELECT COUNT(player_id), COUNT(data_key), COUNT(data_value), COUNT(last_updated) FROM player_data WHERE 1 = 0",
+        "SELECT COUNT(title_id), COUNT(data_key), COUNT(data_value), COUNT(last_updated) FROM title_data WHERE 1 = 0",
+    ];
+
+    public async Task<string?> CheckAsync(CancellationToken cancellation)
+    {
+        try
+        {
+            await using var connection = await OpenAsync(cancellation);
+            if (Convert.ToInt64(await ScalarAsync(connection, null, HealthQueries[0], cancellation, ("latest", Schema.LatestVersion))) == 0)
+            {
+                return $"the schema is not at version {Schema.LatestVersion}";
+            }
+            foreach (var query in HealthQueries.Skip(1))
+            {
+                await ScalarAsync(connection, null, query, cancellation);
+            }
+            // A database that reads but cannot be written (a read-only or immutable file, a full disk) is not healthy:
+            // a write is tried and rolled back.
+            await using var write = await BeginWriteAsync(connection, cancellation);
+            await ExecuteAsync(connection, write.Transaction, "INSERT INTO schema_version (version) VALUES (@probe)", cancellation, ("probe", -1));
+            await write.RollbackAsync(cancellation);
+            return null;
+        }
+        catch (DbException e)
+        {
+            return e.Message;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
         }
     }
 
@@ -121,7 +169,7 @@ internal abstract class SqlProfileStore : IProfileStore
         return await ReadEntriesAsync(command, cancellation);
     }
 
-    public async Task<bool> UpdatePlayerDataAsync(string playerId, IReadOnlyDictionary<string, string?> changes, long nowMs, int maxKeys, CancellationToken cancellation)
+    public async Task<int?> UpdatePlayerDataAsync(string playerId, IReadOnlyDictionary<string, string?> changes, long nowMs, int maxKeys, CancellationToken cancellation)
     {
         const string Count = "SELECT COUNT(*) FROM player_data WHERE player_id = @player";
         await using var connection = await OpenAsync(cancellation);
@@ -131,16 +179,24 @@ internal abstract class SqlProfileStore : IProfileStore
             await ExecuteAsync(connection, write.Transaction, lockPlayer, cancellation, ("player", playerId));
         }
         var before = Convert.ToInt64(await ScalarAsync(connection, write.Transaction, Count, cancellation, ("player", playerId)));
+        if (changes.ContainsKey(ProgressRule.EpisodeKey) || changes.ContainsKey(ProgressRule.CheckPointKey))
+        {
+            // Read under the player's lock, so two devices writing at once cannot both pass the comparison.
+            const string Stored = "SELECT data_value FROM player_data WHERE player_id = @player AND data_key = @key";
+            var episode = await ScalarAsync(connection, write.Transaction, Stored, cancellation, ("player", playerId), ("key", ProgressRule.EpisodeKey)) as string;
+            var checkPoint = await ScalarAsync(connection, write.Transaction, Stored, cancellation, ("player", playerId), ("key", ProgressRule.CheckPointKey)) as string;
+            changes = ProgressRule.KeepFurthest(changes, episode, checkPoint);
+        }
         await ApplyChangesAsync(connection, write.Transaction, "player_data", "player_id", playerId, changes, nowMs, cancellation);
         var after = Convert.ToInt64(await ScalarAsync(connection, write.Transaction, Count, cancellation, ("player", playerId)));
         // Growing past the limit is refused; shrinking a profile that is over a since-lowered limit is not.
         if (after > maxKeys && after > before)
         {
             await write.RollbackAsync(cancellation);
-            return false;
+            return null;
         }
         await write.CommitAsync(cancellation);
-        return true;
+        return changes.Count;
     }
 
     public async Task<IReadOnlyList<DataEntry>> GetTitleDataAsync(string titleId, IReadOnlyList<string> keys, CancellationToken cancellation)

@@ -24,10 +24,10 @@ internal sealed class InputRules(ProfileLimits limits)
     public string CustomId(string? customId)
     {
         var bytes = customId is null ? 0 : Utf8ByteCount(customId);
-        if (customId is null || bytes < limits.CustomIdMinBytes || bytes > limits.CustomIdMaxBytes || HasControlCharacter(customId))
+        if (customId is null || bytes < limits.CustomIdMinBytes || bytes > limits.CustomIdMaxBytes || HasControlCharacter(customId) || !HasVisibleCharacter(customId))
         {
             throw ApiException.BadRequest("invalid_custom_id",
-                $"customId must be {limits.CustomIdMinBytes} to {limits.CustomIdMaxBytes} bytes of UTF-8 without control characters.");
+                $"customId must be {limits.CustomIdMinBytes} to {limits.CustomIdMaxBytes} bytes of UTF-8 without control characters, with at least one visible character.");
         }
         return customId;
     }
@@ -48,9 +48,11 @@ internal sealed class InputRules(ProfileLimits limits)
         {
             throw ApiException.BadRequest("invalid_value", "Values must be well-formed Unicode text.");
         }
-        if (bytes > limits.ValueMaxBytes)
+        // Counted as sent: characters the answer escapes (quotes, backslashes, characters outside the basic plane)
+        // count at their escaped size, so 100 full values always fit the game's 1 MiB answer cap.
+        if (bytes > limits.ValueMaxBytes || SentBytes(value) > limits.ValueMaxBytes)
         {
-            throw ApiException.BadRequest("value_too_long", $"Values may hold at most {limits.ValueMaxBytes} bytes of UTF-8.");
+            throw ApiException.BadRequest("value_too_long", $"Values may hold at most {limits.ValueMaxBytes} bytes of UTF-8 as sent (escaped characters count at their escaped size).");
         }
     }
 
@@ -99,6 +101,10 @@ internal sealed class InputRules(ProfileLimits limits)
         }
     }
 
+    /// <summary>The bytes <paramref name="text"/> takes inside a JSON string in the service's answers.</summary>
+    public static int SentBytes(string text) =>
+        System.Text.Json.JsonEncodedText.Encode(text, ServiceJson.Options.Encoder).EncodedUtf8Bytes.Length;
+
     /// <summary>The UTF-8 length of <paramref name="text"/>, or -1 when it holds a lone surrogate.</summary>
     private static int Utf8ByteCount(string text)
     {
@@ -122,6 +128,31 @@ internal sealed class InputRules(ProfileLimits limits)
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// False for text of only spaces, format characters (zero-width joiners, direction marks, byte-order marks),
+    /// combining marks and the blank fillers that draw as nothing: an id nobody can read back or tell apart.
+    /// </summary>
+    private static bool HasVisibleCharacter(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var category = System.Text.Rune.GetUnicodeCategory(rune);
+            if (category is System.Globalization.UnicodeCategory.SpaceSeparator or System.Globalization.UnicodeCategory.LineSeparator
+                or System.Globalization.UnicodeCategory.ParagraphSeparator or System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.NonSpacingMark
+                or System.Globalization.UnicodeCategory.EnclosingMark or System.Globalization.UnicodeCategory.Surrogate)
+            {
+                continue;
+            }
+            if (rune.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800 or 0x180E || System.Text.Rune.IsWhiteSpace(rune))
+            {
+                continue;
+            }
+            return true;
+        }
+        return false;
     }
 
     private static bool HasControlCharacter(string text)

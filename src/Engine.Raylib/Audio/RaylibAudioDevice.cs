@@ -29,7 +29,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAssetDecoder, IDisposable
     public RaylibAudioDevice(Log log, AssetLoads? loads = null)
     {
         this.log = log;
-        Raylib.InitAudioDevice();
+        // Where there is no sound device the sound libraries print dozens of lines of their own search on the
+        // process's error output; this warning below is the one line the player needs.
+        using (QuietNativeErrors.Start())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) log.Warning("Sound: no sound output could be opened on this machine; the game runs silently.");
         else loads?.SetDecoder(this, ".wav", ".ogg");

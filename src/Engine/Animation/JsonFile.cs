@@ -1,5 +1,4 @@
 using Engine.Content;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.Animation;
@@ -7,13 +6,6 @@ namespace Engine.Animation;
 /// <summary>Reading helpers for the animation files: comments allowed, duplicate keys and unknown keys are errors with the line.</summary>
 internal sealed class JsonFile
 {
-    private static readonly JsonLoadSettings Settings = new()
-    {
-        CommentHandling = CommentHandling.Ignore,
-        LineInfoHandling = LineInfoHandling.Load,
-        DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-    };
-
     private JsonFile(string path, JObject root)
     {
         Path = path;
@@ -23,24 +15,9 @@ internal sealed class JsonFile
     public string Path { get; }
     public JObject Root { get; }
 
-    public static JsonFile Read(string path)
-    {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (IOException e) { throw new ContentException(path, 0, "", e.Message); }
-        try
-        {
-            using var reader = new JsonTextReader(new StringReader(text));
-            return new JsonFile(path, JObject.Load(reader, Settings));
-        }
-        catch (JsonReaderException e)
-        {
-            throw new ContentException(path, e.LineNumber, "", e.Message);
-        }
-    }
+    public static JsonFile Read(string path) => new(path, ContentJson.ReadFile(path));
 
-    public ContentException Error(JToken at, string field, string problem) =>
-        new(Path, ((IJsonLineInfo)at).HasLineInfo() ? ((IJsonLineInfo)at).LineNumber : 0, field, problem);
+    public ContentException Error(JToken at, string field, string problem) => ContentJson.Error(Path, at, field, problem);
 
     /// <summary>Rejects keys other than the ones listed, so a misspelt key is an error rather than ignored.</summary>
     public void OnlyKeys(JObject o, string field, params string[] allowed)
@@ -57,8 +34,7 @@ internal sealed class JsonFile
     public string String(JToken t, string field) =>
         t.Type == JTokenType.String ? (string)t! : throw Error(t, field, "expected a string");
 
-    public float Number(JToken t, string field) =>
-        t.Type is JTokenType.Integer or JTokenType.Float ? t.Value<float>() : throw Error(t, field, "expected a number");
+    public float Number(JToken t, string field) => ContentJson.Float(Path, t, field);
 
     public bool Bool(JToken t, string field) =>
         t.Type == JTokenType.Boolean ? (bool)t : throw Error(t, field, "expected true or false");

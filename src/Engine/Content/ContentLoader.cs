@@ -22,13 +22,6 @@ namespace Engine.Content;
 /// </summary>
 public sealed class ContentLoader
 {
-    private static readonly JsonLoadSettings LoadSettings = new()
-    {
-        CommentHandling = CommentHandling.Ignore,
-        LineInfoHandling = LineInfoHandling.Load,
-        DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-    };
-
     private static readonly HashSet<string> ObjectKeys =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "behaviours", "children", "template"];
 
@@ -120,6 +113,8 @@ public sealed class ContentLoader
         var instance = CreateInstance(ctx, type, root, "type");
         BindMembers(ctx, instance, root, except: ["type"], path: "");
         BindAll(ctx);
+        if (instance is ICheckedContent checkedContent && checkedContent.Check() is { Count: > 0 } problems)
+            throw Error(file, root, "", string.Join("; ", problems));
         return instance;
     }
 
@@ -198,11 +193,11 @@ public sealed class ContentLoader
     {
         if (token.Type is JTokenType.Integer or JTokenType.Float)
         {
-            var s = token.Value<float>();
+            var s = ContentJson.Float(ctx.File, token, "scale");
             return new Vector3(s, s, 1);
         }
         if (token is JArray { Count: 2 } a2)
-            return new Vector3(a2[0].Value<float>(), a2[1].Value<float>(), 1);
+            return new Vector3(ContentJson.Float(ctx.File, a2[0], "scale[0]"), ContentJson.Float(ctx.File, a2[1], "scale[1]"), 1);
         return (Vector3)Convert(ctx, typeof(Vector3), token, "scale", obj)!;
     }
 
@@ -258,11 +253,8 @@ public sealed class ContentLoader
             if (type.IsEnum) return ConvertEnum(ctx, type, token, field);
             if (type.IsPrimitive || type == typeof(decimal))
             {
-                if (token.Type is not (JTokenType.Integer or JTokenType.Float))
-                    throw Error(ctx.File, token, field, $"expected a number ({type.Name})");
-                if ((type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte)) && token.Type == JTokenType.Float)
-                    throw Error(ctx.File, token, field, $"expected a whole number ({type.Name})");
-                return System.Convert.ChangeType(((JValue)token).Value, type, CultureInfo.InvariantCulture);
+                if (type == typeof(char)) throw Error(ctx.File, token, field, "a single character is written as a string");
+                return ContentJson.Number(ctx.File, token, field, type);
             }
             if (type == typeof(Vector2)) { var f = Floats(ctx, token, field, 2, 2); return new Vector2(f[0], f[1]); }
             if (type == typeof(Vector3)) { var f = Floats(ctx, token, field, 2, 3); return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : 0); }
@@ -329,15 +321,7 @@ public sealed class ContentLoader
         throw Error(ctx.File, token, field, $"cannot read a {type.Name} from {token.Type}");
     }
 
-    private object ConvertEnum(Context ctx, Type type, JToken token, string field)
-    {
-        if (token.Type == JTokenType.Integer) return Enum.ToObject(type, (long)token);
-        if (token.Type != JTokenType.String) throw Error(ctx.File, token, field, $"expected a {type.Name} name");
-        var text = (string)token!;
-        if (Enum.TryParse(type, text, ignoreCase: false, out var value) && text.Split(',').All(p => Enum.IsDefined(type, p.Trim())))
-            return value!;
-        throw Error(ctx.File, token, field, $"'{text}' is not a {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
-    }
+    private static object ConvertEnum(Context ctx, Type type, JToken token, string field) => ContentJson.Enum(ctx.File, token, field, type);
 
     private float[] Floats(Context ctx, JToken token, string field, int min, int max)
     {
@@ -345,11 +329,13 @@ public sealed class ContentLoader
         {
             var list = new List<float>();
             foreach (var k in new[] { "x", "y", "z", "w" })
-                if (xyz[k] is { } v) list.Add(v.Value<float>());
+                if (xyz[k] is { } v) list.Add(ContentJson.Float(ctx.File, v, field + "." + k));
+            foreach (var p in xyz.Properties())
+                if (p.Name is not ("x" or "y" or "z" or "w")) throw Error(ctx.File, p, field, $"unknown key '{p.Name}' (x, y, z, w)");
             if (list.Count >= min && list.Count <= max) return list.ToArray();
         }
-        if (token is JArray a && a.Count >= min && a.Count <= max && a.All(t => t.Type is JTokenType.Integer or JTokenType.Float))
-            return a.Select(t => t.Value<float>()).ToArray();
+        if (token is JArray a && a.Count >= min && a.Count <= max)
+            return a.Select((t, i) => ContentJson.Float(ctx.File, t, $"{field}[{i}]")).ToArray();
         throw Error(ctx.File, token, field, min == max ? $"expected {min} numbers" : $"expected {min} to {max} numbers");
     }
 
@@ -463,24 +449,9 @@ public sealed class ContentLoader
     private static JObject AsObject(Context ctx, JToken token, string field) =>
         token as JObject ?? throw Error(ctx.File, token, field, "expected an object");
 
-    private JObject Parse(string file)
-    {
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (IOException e) { throw new ContentException(file, 0, "", e.Message); }
-        try
-        {
-            using var reader = new JsonTextReader(new StringReader(text));
-            return JObject.Load(reader, LoadSettings);
-        }
-        catch (JsonReaderException e)
-        {
-            throw new ContentException(file, e.LineNumber, "", e.Message);
-        }
-    }
+    private static JObject Parse(string file) => ContentJson.ReadFile(file);
 
-    internal static ContentException Error(string file, JToken at, string field, string problem) =>
-        new(file, ((IJsonLineInfo)at).HasLineInfo() ? ((IJsonLineInfo)at).LineNumber : 0, field, problem);
+    internal static ContentException Error(string file, JToken at, string field, string problem) => ContentJson.Error(file, at, field, problem);
 
     private void IndexScenes()
     {

@@ -38,7 +38,12 @@ public sealed class Log
     public void Write(LogLevel level, string line)
     {
         lock (gate)
-            foreach (var s in sinks) s.Write(level, line);
+            foreach (var s in sinks)
+            {
+                // A sink that cannot write (a full disk, a closed file at exit) must not take the game down with it.
+                try { s.Write(level, line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+            }
     }
 }
 
@@ -83,17 +88,40 @@ public sealed class ConsoleLogSink : ILogSink
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private bool stopped;
 
     public FileLogSink(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Path = path;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
+    public string Path { get; }
+
+    /// <summary>True once a write failed (a full disk): the file gets no more lines, the console still does.</summary>
+    public bool Stopped => stopped;
+
     public void Write(LogLevel level, string line)
     {
-        writer.WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
+        if (stopped) return;
+        try
+        {
+            writer.WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            stopped = true;
+            try { Console.Error.WriteLine($"The log file '{Path}' cannot be written ({e.Message}); the log goes on only here."); }
+            catch (IOException) { }
+        }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        stopped = true;
+        // What is still buffered may not fit on a full disk; closing must not throw at exit.
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.Input;
@@ -42,13 +41,25 @@ public sealed class InputReplay : IInputSource
     /// <summary>The time of the last event.</summary>
     public double Duration => events.Length == 0 ? 0 : events[^1].Time;
 
+    /// <summary>Far more than hours of hand-made or recorded input; a bigger file (or a device such as /dev/zero) is refused.</summary>
+    public const int MaxFileBytes = 32 * 1024 * 1024;
+
     public static InputReplay Load(string path)
     {
+        if (path.Length == 0) throw new InputReplayException("--input needs a file name, not an empty string.");
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            var bytes = Platform.BoundedFile.ReadAllBytes(path, MaxFileBytes);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputReplayException($"{path}: cannot read the input file: {e.Message}");
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new InputReplayException($"{path}: the input file is not UTF-8 text");
         }
         return Parse(text, path);
     }
@@ -113,13 +124,15 @@ public sealed class InputReplay : IInputSource
         JObject o;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(line)) { SupportMultipleContent = true };
-            o = JObject.Load(reader);
-            if (reader.Read()) throw new InputReplayException($"{name}:{number}: one JSON object per line");
+            // The same strict reading as content: no trailing commas, single quotes, duplicate fields, NaN or
+            // numbers out of range, and nothing after the object.
+            o = Content.ContentJson.Parse(line, name);
         }
-        catch (JsonException ex)
+        catch (Content.ContentException ex)
         {
-            throw new InputReplayException($"{name}:{number}: not a JSON object: {ex.Message}");
+            if (ex.Problem.Contains("after a single JSON value", StringComparison.Ordinal))
+                throw new InputReplayException($"{name}:{number}: one JSON object per line");
+            throw new InputReplayException($"{name}:{number}: not a JSON object: {(ex.Field.Length > 0 ? ex.Field + ": " : "")}{ex.Problem}");
         }
         var t = Number(o, "t", name, number) ?? throw new InputReplayException($"{name}:{number}: every event needs \"t\" (seconds)");
         if (t < 0 || double.IsNaN(t) || double.IsInfinity(t)) throw new InputReplayException($"{name}:{number}: \"t\" must be zero or more");
@@ -133,8 +146,10 @@ public sealed class InputReplay : IInputSource
         if (o["key"] is { } keyToken)
         {
             CheckFields(o, KeyFields, name, number);
-            if (keyToken.Type != JTokenType.String || !Enum.TryParse<Key>((string)keyToken!, ignoreCase: false, out var key)
-                || key == Key.None || !Enum.IsDefined(key) || int.TryParse((string)keyToken!, out _))
+            // Exact names only: "Space " or "Space,Escape" are not keys (the enum parser would take them).
+            var key = keyToken.Type == JTokenType.String && Enum.GetNames<Key>().Contains((string)keyToken!, StringComparer.Ordinal)
+                ? Enum.Parse<Key>((string)keyToken!) : Key.None;
+            if (key == Key.None)
                 throw new InputReplayException($"{name}:{number}: unknown key {keyToken} (known: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
             if (down is null) throw new InputReplayException($"{name}:{number}: a key event needs \"down\"");
             return new ReplayEvent(t, number, key, default, down);
@@ -159,7 +174,9 @@ public sealed class InputReplay : IInputSource
         if (o[field] is not { } token) return null;
         if (token.Type is not (JTokenType.Integer or JTokenType.Float))
             throw new InputReplayException($"{name}:{number}: \"{field}\" must be a number");
-        return token.Value<double>();
+        var v = token.Value<double>();
+        if (!double.IsFinite(v) || Math.Abs(v) > 1e9) throw new InputReplayException($"{name}:{number}: \"{field}\" is out of range");
+        return v;
     }
 
     private static string Format(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

@@ -30,7 +30,8 @@ public static class DeviceId
         var path = Path.Combine(dataDir, FileName);
         if (File.Exists(path))
         {
-            var text = File.ReadAllText(path).Trim();
+            // A pipe or device here must not hang the start; an id is a few bytes.
+            var text = BoundedFile.KindOf(path) == FileKind.Regular ? BoundedFile.ReadAllText(path, 4096).Trim() : "";
             if (Guid.TryParseExact(text, "N", out var existing)) return existing.ToString("N");
             var aside = path + ".damaged";
             for (var n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{n}";

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Engine.Content;
 using Engine.Mathematics;
 using Newtonsoft.Json.Linq;
 
@@ -20,15 +21,33 @@ public static class SpriteLoader
         var settingsFile = path + ".sprite.json";
         if (File.Exists(settingsFile))
         {
-            JObject settings;
-            try { settings = JObject.Parse(File.ReadAllText(settingsFile)); }
-            catch (Newtonsoft.Json.JsonException e) { throw new FormatException($"{Path.GetFileName(settingsFile)}: {e.Message}", e); }
-            if (settings["pivot"] is JArray { Count: 2 } p) sprite.Pivot = new Vector2(p[0].Value<float>(), p[1].Value<float>());
-            if (settings["pixelsPerUnit"] is { } ppu) sprite.PixelsPerUnit = ppu.Value<float>();
-            if (settings["region"] is JArray { Count: 4 } r)
-                sprite.Region = new Rect(r[0].Value<float>(), r[1].Value<float>(), r[2].Value<float>(), r[3].Value<float>());
+            var f = settingsFile;
+            var settings = ContentJson.ReadFile(f);
+            ContentJson.OnlyKeys(f, settings, "", "pivot", "pixelsPerUnit", "region");
+            if (settings["pivot"] is { } pt)
+            {
+                var p = Numbers(f, pt, "pivot", 2);
+                sprite.Pivot = new Vector2(p[0], p[1]);
+            }
+            if (settings["pixelsPerUnit"] is { } ppu)
+            {
+                sprite.PixelsPerUnit = ContentJson.Float(f, ppu, "pixelsPerUnit");
+                if (sprite.PixelsPerUnit <= 0) throw ContentJson.Error(f, ppu, "pixelsPerUnit", "must be above 0");
+            }
+            if (settings["region"] is { } rt)
+            {
+                var r = Numbers(f, rt, "region", 4);
+                sprite.Region = new Rect(r[0], r[1], r[2], r[3]);
+            }
         }
         return sprite;
+    }
+
+    private static float[] Numbers(string file, JToken t, string field, int count)
+    {
+        var a = ContentJson.Array(file, t, field);
+        if (a.Count != count) throw ContentJson.Error(file, t, field, $"expected {count} numbers");
+        return a.Select((x, i) => ContentJson.Float(file, x, $"{field}[{i}]")).ToArray();
     }
 
     /// <summary>Width and height from a PNG's header; throws <see cref="FormatException"/> for anything else.</summary>

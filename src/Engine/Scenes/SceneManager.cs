@@ -129,6 +129,8 @@ public sealed class SceneManager
             // Nothing of a half-built scene may stay behind.
             foreach (var root in fresh.RootObjects.ToArray()) world.TearDownNow(root);
             world.Log.Error($"Scene '{load.Name}' failed to load: {e.Message}");
+            // A scene that cannot be built leaves the game without the place it was going to: it stops, saying why.
+            world.ReportContentFault(e as Content.ContentException ?? new Content.ContentException("scenes/" + load.Name, 0, "", e.Message));
             load.Finish(null, e.Message);
             return;
         }

@@ -8,7 +8,7 @@ namespace Engine.Skeletal;
 /// clips that key bone rotations and offsets over time. Loaded once per file as a data asset and shared by every
 /// <see cref="SkeletonAnimation"/> showing it.
 /// </summary>
-public sealed class SkeletonData
+public sealed class SkeletonData : Content.ICheckedContent
 {
     /// <summary>Picture pixels per world unit, for attachment pictures and bone positions given in pixels.</summary>
     public float PixelsPerUnit = 100f;

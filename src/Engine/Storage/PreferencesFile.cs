@@ -32,14 +32,39 @@ public static class PreferencesFile
         return [.. Encoding.ASCII.GetBytes(header), .. bytes];
     }
 
-    /// <summary>Reads a file's values; throws <see cref="InvalidDataException"/> saying what is wrong with it.</summary>
+    /// <summary>Reads a file's values; throws <see cref="InvalidDataException"/> saying what is wrong with it, or <see cref="NewerPreferencesFormatException"/>.</summary>
     public static List<KeyValuePair<string, PreferenceValue>> Read(byte[] file)
+    {
+        // A copy that went through an editor or another system may have gained a byte-order mark or CRLF line
+        // ends; the checksum is of the file as written, so the original bytes are tried first.
+        if (file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) file = file[3..];
+        try { return ReadExact(file); }
+        catch (InvalidDataException) when (file.AsSpan().IndexOf("\r\n"u8) >= 0)
+        {
+            return ReadExact(CrlfToLf(file));
+        }
+    }
+
+    private static byte[] CrlfToLf(byte[] file)
+    {
+        var result = new List<byte>(file.Length);
+        for (var i = 0; i < file.Length; i++)
+            if (!(file[i] == '\r' && i + 1 < file.Length && file[i + 1] == '\n')) result.Add(file[i]);
+        return result.ToArray();
+    }
+
+    private static List<KeyValuePair<string, PreferenceValue>> ReadExact(byte[] file)
     {
         var newline = Array.IndexOf(file, (byte)'\n');
         if (newline < 0 || newline > 200) throw new InvalidDataException(file.Length == 0 ? "the file is empty" : "no header line");
         var header = Encoding.ASCII.GetString(file, 0, newline).Split(' ');
         if (header.Length != 4 || header[0] != Magic) throw new InvalidDataException("not a preferences file");
-        if (header[1] != FormatVersion.ToString(CultureInfo.InvariantCulture)) throw new InvalidDataException($"unknown format version '{header[1]}'");
+        if (header[1] != FormatVersion.ToString(CultureInfo.InvariantCulture))
+        {
+            if (int.TryParse(header[1], NumberStyles.None, CultureInfo.InvariantCulture, out var newer) && newer > FormatVersion)
+                throw new NewerPreferencesFormatException(newer, FormatVersion);
+            throw new InvalidDataException($"unknown format version '{header[1]}'");
+        }
         if (!int.TryParse(header[2], NumberStyles.None, CultureInfo.InvariantCulture, out var length)) throw new InvalidDataException("bad length in the header");
         var bodyLength = file.Length - newline - 1;
         if (bodyLength != length) throw new InvalidDataException($"truncated or padded: {bodyLength} bytes where the header says {length}");
@@ -90,4 +115,11 @@ public static class PreferencesFile
         }
         w.WriteEndObject();
     }
+}
+
+/// <summary>The file was written in a later format than this game reads: not damage, so it is left as it is.</summary>
+public sealed class NewerPreferencesFormatException(int found, int known)
+    : Exception($"format {found}, this version reads format {known}")
+{
+    public int Found { get; } = found;
 }

@@ -12,24 +12,41 @@ internal static class ArabicLetters
         Right,
         Dual,
         Transparent,
+        /// <summary>The zero-width joiner: not a letter, but its neighbours join it.</summary>
+        Causing,
     }
 
-    // Base of the presentation forms in the FE70 block: isolated, final (and for dual letters initial, medial).
+    // The presentation forms: isolated, final (and for dual letters initial, medial).
     private static readonly Dictionary<char, (Joining Kind, char Isolated, char Final, char Initial, char Medial)> Forms = Build();
 
-    public static Joining JoiningOf(char c)
+    public static Joining JoiningOf(int c)
     {
+        if (c == 0x200D) return Joining.Causing;
+        if (c == 0x0640) return Joining.Causing; // tatweel joins on both sides and has no forms of its own
         if (IsTransparent(c)) return Joining.Transparent;
-        if (c == '\u0640') return Joining.Dual; // tatweel
-        return Forms.TryGetValue(c, out var f) ? f.Kind : Joining.None;
+        return c <= 0xFFFF && Forms.TryGetValue((char)c, out var f) ? f.Kind : Joining.None;
     }
 
-    public static bool IsTransparent(char c) =>
-        c is >= '\u064B' and <= '\u065F' or '\u0670' or >= '\u06D6' and <= '\u06ED';
-
-    public static char Shape(char c, bool joinsPrevious, bool joinsNext)
+    /// <summary>Marks and format characters (direction marks, isolates) other than the joiners: joining looks through them.</summary>
+    public static bool IsTransparent(int c)
     {
-        if (!Forms.TryGetValue(c, out var f)) return c;
+        if (c is 0x200C or 0x200D) return false;
+        if (c is >= 0x064B and <= 0x065F or 0x0670 or >= 0x06D6 and <= 0x06DC or >= 0x06DF and <= 0x06E4 or 0x06E7 or 0x06E8 or >= 0x06EA and <= 0x06ED
+            or >= 0x0610 and <= 0x061A or 0x061C or 0x200B or 0x200E or 0x200F or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x2069 or 0xFEFF)
+            return true;
+        if (c > 0xFFFF) return false;
+        var category = char.GetUnicodeCategory((char)c);
+        return category is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark;
+    }
+
+    /// <summary>A mark drawn over the letter before it: it takes no room of its own on the line.</summary>
+    public static bool IsZeroWidth(int c) =>
+        c is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0x061C or 0xFEFF or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x2069
+        || (c <= 0xFFFF && char.GetUnicodeCategory((char)c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark);
+
+    public static int Shape(int c, bool joinsPrevious, bool joinsNext)
+    {
+        if (c > 0xFFFF || !Forms.TryGetValue((char)c, out var f)) return c;
         if (f.Kind == Joining.Right) return joinsPrevious ? f.Final : f.Isolated;
         return (joinsPrevious, joinsNext) switch
         {
@@ -41,13 +58,13 @@ internal static class ArabicLetters
     }
 
     /// <summary>The lam-alef ligature for lam followed by this alef, in isolated or final form; 0 if none.</summary>
-    public static char LamAlef(char alef, bool joinsPrevious) => alef switch
+    public static int LamAlef(int alef, bool joinsPrevious) => alef switch
     {
-        '\u0622' => joinsPrevious ? '\uFEF6' : '\uFEF5',
-        '\u0623' => joinsPrevious ? '\uFEF8' : '\uFEF7',
-        '\u0625' => joinsPrevious ? '\uFEFA' : '\uFEF9',
-        '\u0627' => joinsPrevious ? '\uFEFC' : '\uFEFB',
-        _ => '\0',
+        0x0622 => joinsPrevious ? 0xFEF6 : 0xFEF5,
+        0x0623 => joinsPrevious ? 0xFEF8 : 0xFEF7,
+        0x0625 => joinsPrevious ? 0xFEFA : 0xFEF9,
+        0x0627 => joinsPrevious ? 0xFEFC : 0xFEFB,
+        _ => 0,
     };
 
     private static Dictionary<char, (Joining, char, char, char, char)> Build()
@@ -64,7 +81,11 @@ internal static class ArabicLetters
         Dual('\u0636', 0xFEBD); Dual('\u0637', 0xFEC1); Dual('\u0638', 0xFEC5); Dual('\u0639', 0xFEC9);
         Dual('\u063A', 0xFECD); Dual('\u0641', 0xFED1); Dual('\u0642', 0xFED5); Dual('\u0643', 0xFED9);
         Dual('\u0644', 0xFEDD); Dual('\u0645', 0xFEE1); Dual('\u0646', 0xFEE5); Dual('\u0647', 0xFEE9);
-        Right('\u0648', 0xFEED); Right('\u0649', 0xFEEF); Dual('\u064A', 0xFEF1);
+        Right('\u0648', 0xFEED); Dual('\u064A', 0xFEF1);
+        // Alef maksura joins on both sides; its joining forms live in the FB50 block.
+        d['\u0649'] = (Joining.Dual, '\uFEEF', '\uFEF0', '\uFBE8', '\uFBE9');
+        Right('\u0671', 0xFB50); // alef wasla
+        Right('\u06C0', 0xFBA4); // heh with yeh above (the ezafe of خانۀ)
         // Persian letters.
         Dual('\u067E', 0xFB56); Dual('\u0686', 0xFB7A); Right('\u0698', 0xFB8A); Dual('\u06A9', 0xFB8E);
         Dual('\u06AF', 0xFB92); Dual('\u06CC', 0xFBFC);

@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using Engine.Content;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.Text;
@@ -27,15 +27,26 @@ public sealed class LocalizationPackage
     public static LocalizationPackage Parse(string json, string source = "localization") =>
         Parse(json, source, new Dictionary<string, string>(StringComparer.Ordinal));
 
-    private static LocalizationPackage Parse(string json, string source, Dictionary<string, string> places)
+    private static LocalizationPackage Parse(string json, string source, Dictionary<string, string> places) =>
+        FromRoot(ContentJson.Parse(json, source), source, places);
+
+    private static LocalizationPackage FromRoot(JObject root, string source, Dictionary<string, string> places)
     {
-        var root = ReadObject(json, source);
+        ContentJson.OnlyKeys(source, root, "", "languages", "terms");
         var package = new LocalizationPackage();
-        if (root["languages"] is not JArray langs) throw new FormatException($"{source}: a \"languages\" array is needed.");
-        foreach (var l in langs)
+        var langs = root["languages"] is { } l0 ? ContentJson.Array(source, l0, "languages")
+            : throw new ContentException(source, 1, "languages", "a \"languages\" array is needed");
+        for (var i = 0; i < langs.Count; i++)
         {
-            var name = (string?)l["name"] ?? throw new FormatException($"{source}: a language needs a \"name\".");
-            package.languages.Add(new LanguageEntry(name, (string?)l["code"] ?? "", (bool?)l["enabled"] ?? true));
+            var field = $"languages[{i}]";
+            var l = ContentJson.Object(source, langs[i], field);
+            ContentJson.OnlyKeys(source, l, field, "name", "code", "enabled");
+            var name = l["name"] is { } n ? ContentJson.String(source, n, field + ".name") : throw ContentJson.Error(source, l, field, "a language needs a \"name\"");
+            var code = l["code"] is { } c ? ContentJson.String(source, c, field + ".code") : "";
+            var enabled = l["enabled"] is not { } e || ContentJson.Bool(source, e, field + ".enabled");
+            if (package.languages.Any(x => x.BaseName == BaseNameOf(name)))
+                throw ContentJson.Error(source, l, field + ".name", $"language '{name}' is listed twice");
+            package.languages.Add(new LanguageEntry(name, code, enabled));
         }
         package.AddTerms(root, source, places);
         package.current = package.languages.FirstOrDefault(x => x.Enabled);
@@ -45,62 +56,46 @@ public sealed class LocalizationPackage
     /// <summary>
     /// Reads the main terms file and then, in name order, every part file in the folder "terms" beside it
     /// (each <c>{ "terms": { ... } }</c>). Parts let each area of the game keep its own texts; a key defined
-    /// twice, in one file or across files, is refused with both places.
+    /// twice, in one file or across files, is refused with both places. Every problem is a
+    /// <see cref="ContentException"/> with the file, line and term.
     /// </summary>
     public static LocalizationPackage Load(string file)
     {
         var places = new Dictionary<string, string>(StringComparer.Ordinal);
-        var package = Parse(File.ReadAllText(file), Path.GetFileName(file), places);
+        var package = FromRoot(ContentJson.ReadFile(file), file, places);
         var partsFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".", "terms");
         if (!Directory.Exists(partsFolder)) return package;
         var parts = Directory.GetFiles(partsFolder, "*.json");
         Array.Sort(parts, StringComparer.Ordinal);
         foreach (var part in parts)
         {
-            var source = "terms/" + Path.GetFileName(part);
-            var root = ReadObject(File.ReadAllText(part), source);
-            package.AddTerms(root, source, places);
+            var root = ContentJson.ReadFile(part);
+            ContentJson.OnlyKeys(part, root, "", "terms");
+            package.AddTerms(root, part, places);
         }
         return package;
     }
 
-    private static JObject ReadObject(string json, string source)
-    {
-        try
-        {
-            return JObject.Parse(json, new JsonLoadSettings
-            {
-                CommentHandling = CommentHandling.Ignore,
-                LineInfoHandling = LineInfoHandling.Load,
-                DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-            });
-        }
-        catch (JsonReaderException e)
-        {
-            throw new FormatException($"{source}:{e.LineNumber}: {e.Message}", e);
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException($"{source}: {e.Message}", e);
-        }
-    }
-
     private void AddTerms(JObject root, string source, Dictionary<string, string> places)
     {
-        if (root["terms"] is not JObject termMap) return;
+        if (root["terms"] is not { } termsToken) return;
+        var termMap = ContentJson.Object(source, termsToken, "terms");
         foreach (var term in termMap.Properties())
         {
-            var line = ((IJsonLineInfo)term).LineNumber;
-            var place = $"{source}:{line}";
-            if (term.Value is not JObject byLanguage) throw new FormatException($"{place}: term '{term.Name}' must map languages to texts.");
+            var line = ContentJson.LineOf(term);
+            var place = $"{ContentException.ShortName(source)}:{line}";
+            var field = "terms." + term.Name;
+            if (term.Name.Trim().Length == 0 || term.Name != term.Name.Trim())
+                throw ContentJson.Error(source, term, field, $"term key '{term.Name}' is blank or has spaces at its ends");
+            if (term.Value is not JObject byLanguage) throw ContentJson.Error(source, term, field, $"term '{term.Name}' must map languages to texts");
             if (places.TryGetValue(term.Name, out var earlier))
-                throw new FormatException($"{place}: term '{term.Name}' is already defined at {earlier}.");
+                throw ContentJson.Error(source, term, field, $"term '{term.Name}' ({place}) is already defined at {earlier}");
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var t in byLanguage.Properties())
             {
                 if (Find(t.Name, includeDisabled: true) is null)
-                    throw new FormatException($"{place}: term '{term.Name}' names unknown language '{t.Name}'.");
-                texts[BaseNameOf(t.Name)] = (string?)t.Value ?? "";
+                    throw ContentJson.Error(source, t, field + "." + t.Name, $"term '{term.Name}' names unknown language '{t.Name}'");
+                texts[BaseNameOf(t.Name)] = ContentJson.String(source, t.Value, field + "." + t.Name);
             }
             terms[term.Name] = texts;
             places[term.Name] = place;

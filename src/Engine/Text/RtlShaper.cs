@@ -26,11 +26,14 @@ public static class RtlShaper
         if (string.IsNullOrEmpty(text)) return text ?? "";
         var output = new StringBuilder(text.Length);
         var lines = text.Split('\n');
+        var first = true;
         for (var i = 0; i < lines.Length; i++)
         {
             foreach (var part in Wrap(lines[i].TrimEnd('\r'), wordWrapBias))
             {
-                if (output.Length > 0) output.Append('\n');
+                // Every line keeps its place, blank ones (a leading blank line included) too.
+                if (!first) output.Append('\n');
+                first = false;
                 output.Append(ShapeLine(part, digits, leftToRight));
             }
         }
@@ -58,118 +61,103 @@ public static class RtlShaper
         if (current.Length > 0) yield return current.ToString();
     }
 
-    private static string ShapeLine(string line, DigitStyle digits, bool leftToRight)
+    /// <summary>
+    /// One line: its levels resolved by the bidirectional algorithm, letters joined in logical order within each
+    /// directional run (a run of the other direction, even one left-to-right mark, ends the join as it ends the
+    /// run for any shaping engine), then laid out in display order with mirrored brackets.
+    /// </summary>
+    public static string ShapeLine(string line, DigitStyle digits = DigitStyle.AsWritten, bool leftToRight = false)
     {
-        var joined = Join(line);
+        var logical = CodePoints(line);
+        int[] order;
+        byte[]? levels = null;
+        if (leftToRight)
+        {
+            order = new int[logical.Length];
+            for (var i = 0; i < order.Length; i++) order[i] = i;
+        }
+        else order = BidiLine.Order(logical, 1, out levels);
+        var points = Join(logical, levels);
         if (digits == DigitStyle.Persian)
-            for (var i = 0; i < joined.Count; i++)
-                if (joined[i] is >= '0' and <= '9') joined[i] = (char)('\u06F0' + (joined[i] - '0'));
-        if (leftToRight) return new string(joined.ToArray());
-        return Reorder(joined);
+            for (var i = 0; i < points.Length; i++)
+                if (points[i] is >= '0' and <= '9') points[i] = '\u06F0' + (points[i] - '0');
+        var output = new StringBuilder(line.Length);
+        foreach (var i in order)
+        {
+            var c = points[i];
+            if (c < 0 || IsInvisibleControl(c)) continue;
+            // A surrogate pair is one code point here, so it is never split or turned round.
+            output.Append(char.ConvertFromUtf32(levels is not null && (levels[i] & 1) == 1 ? BidiLine.Mirror(c) : c));
+        }
+        return output.ToString();
     }
 
-    /// <summary>Replaces letters by their contextual forms; zero-width non-joiners break joining and are dropped.</summary>
-    private static List<char> Join(string line)
+    /// <summary>
+    /// True for marks drawn over the letter before them (tanween, harakat) and for the invisible controls: they take
+    /// no room on the line, whatever width their picture has.
+    /// </summary>
+    public static bool IsZeroWidth(int codePoint) => ArabicLetters.IsZeroWidth(codePoint);
+
+    /// <summary>Direction marks and joiners steer layout and joining; they are not drawn (the font has no glyph for them).</summary>
+    private static bool IsInvisibleControl(int c) =>
+        c is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0x061C or 0x2060 or 0xFEFF or >= 0x202A and <= 0x202E or >= 0x2066 and <= 0x2069;
+
+    private static int[] CodePoints(string s)
     {
-        var result = new List<char>(line.Length);
+        var list = new List<int>(s.Length);
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                list.Add(char.ConvertToUtf32(s[i], s[i + 1]));
+                i++;
+            }
+            else list.Add(s[i]);
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>
+    /// Replaces letters by their contextual forms, position for position (an alef taken into a lam-alef ligature
+    /// becomes -1). Marks, direction marks and isolates are transparent to joining, a zero-width joiner makes its
+    /// neighbours join, a zero-width non-joiner keeps them apart; with levels, joining stays inside a level run.
+    /// </summary>
+    private static int[] Join(int[] line, byte[]? levels)
+    {
+        var result = (int[])line.Clone();
         for (var i = 0; i < line.Length; i++)
         {
             var c = line[i];
-            if (c == '\u200C') continue;
             var kind = ArabicLetters.JoiningOf(c);
-            if (kind is ArabicLetters.Joining.None or ArabicLetters.Joining.Transparent)
-            {
-                result.Add(c);
-                continue;
-            }
-            var prev = Neighbour(line, i, -1);
-            var joinsPrevious = prev is { } p && ArabicLetters.JoiningOf(p) == ArabicLetters.Joining.Dual;
-            var nextIndex = NeighbourIndex(line, i, +1);
-            var next = nextIndex >= 0 ? line[nextIndex] : (char?)null;
+            if (kind is not (ArabicLetters.Joining.Dual or ArabicLetters.Joining.Right)) continue;
+            var prevIndex = NeighbourIndex(line, levels, i, -1);
+            var joinsPrevious = prevIndex >= 0 && ArabicLetters.JoiningOf(line[prevIndex]) is ArabicLetters.Joining.Dual or ArabicLetters.Joining.Causing;
+            var nextIndex = NeighbourIndex(line, levels, i, +1);
+            var nextKind = nextIndex >= 0 ? ArabicLetters.JoiningOf(line[nextIndex]) : ArabicLetters.Joining.None;
 
-            if (c == '\u0644' && next is { } alef && ArabicLetters.LamAlef(alef, joinsPrevious) is var lig and not '\0')
+            if (c == '\u0644' && nextIndex >= 0 && ArabicLetters.LamAlef(line[nextIndex], joinsPrevious) is var lig and not 0)
             {
-                result.Add(lig);
-                // Marks between lam and alef stay; the alef itself is consumed.
-                for (var k = i + 1; k < nextIndex; k++) result.Add(line[k]);
+                // Marks between lam and alef stay where they are; the alef itself is taken into the ligature.
+                result[i] = lig;
+                result[nextIndex] = -1;
                 i = nextIndex;
                 continue;
             }
-            var joinsNext = kind == ArabicLetters.Joining.Dual && next is { } n &&
-                            ArabicLetters.JoiningOf(n) is ArabicLetters.Joining.Dual or ArabicLetters.Joining.Right;
-            result.Add(ArabicLetters.Shape(c, joinsPrevious, joinsNext));
+            var joinsNext = kind == ArabicLetters.Joining.Dual &&
+                            nextKind is ArabicLetters.Joining.Dual or ArabicLetters.Joining.Right or ArabicLetters.Joining.Causing;
+            result[i] = ArabicLetters.Shape(c, joinsPrevious, joinsNext);
         }
         return result;
     }
 
-    private static char? Neighbour(string s, int i, int step)
-    {
-        var k = NeighbourIndex(s, i, step);
-        return k >= 0 ? s[k] : null;
-    }
-
-    /// <summary>The nearest letter before or after i, skipping marks; a non-joiner stops the search.</summary>
-    private static int NeighbourIndex(string s, int i, int step)
+    /// <summary>The nearest character before or after i that takes part in joining, skipping transparent ones, within i's level run.</summary>
+    private static int NeighbourIndex(int[] s, byte[]? levels, int i, int step)
     {
         for (var k = i + step; k >= 0 && k < s.Length; k += step)
         {
-            if (s[k] == '\u200C') return -1;
-            if (!ArabicLetters.IsTransparent(s[k])) return k;
+            if (levels is not null && levels[k] != levels[i]) return -1;
+            if (ArabicLetters.JoiningOf(s[k]) != ArabicLetters.Joining.Transparent) return k;
         }
         return -1;
     }
-
-    /// <summary>
-    /// A right-to-left paragraph: runs of Latin letters and numbers (with separators and spaces between them)
-    /// keep their order; everything else is reversed; brackets in right-to-left runs are mirrored.
-    /// </summary>
-    private static string Reorder(List<char> chars)
-    {
-        var n = chars.Count;
-        var ltr = new bool[n];
-        for (var i = 0; i < n; i++) ltr[i] = IsStrongLtr(chars[i]) || IsDigit(chars[i]);
-        // Neutrals between two left-to-right characters belong to that run.
-        for (var i = 0; i < n; i++)
-        {
-            if (ltr[i]) continue;
-            var left = i - 1;
-            while (left >= 0 && !ltr[left] && IsNeutral(chars[left])) left--;
-            var right = i + 1;
-            while (right < n && !ltr[right] && IsNeutral(chars[right])) right++;
-            if (IsNeutral(chars[i]) && left >= 0 && right < n && ltr[left] && ltr[right]) ltr[i] = true;
-        }
-        var output = new char[n];
-        var w = 0;
-        var j = n - 1;
-        while (j >= 0)
-        {
-            if (!ltr[j])
-            {
-                output[w++] = Mirror(chars[j]);
-                j--;
-                continue;
-            }
-            var end = j;
-            while (j >= 0 && ltr[j]) j--;
-            for (var k = j + 1; k <= end; k++) output[w++] = chars[k];
-        }
-        return new string(output);
-    }
-
-    private static bool IsDigit(char c) => c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9';
-
-    private static bool IsStrongLtr(char c) =>
-        char.IsLetter(c) && !(c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF');
-
-    private static bool IsNeutral(char c) => !char.IsLetter(c) && !IsDigit(c);
-
-    private static char Mirror(char c) => c switch
-    {
-        '(' => ')', ')' => '(',
-        '[' => ']', ']' => '[',
-        '{' => '}', '}' => '{',
-        '<' => '>', '>' => '<',
-        '«' => '»', '»' => '«',
-        _ => c,
-    };
 }

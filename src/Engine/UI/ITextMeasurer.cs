@@ -15,7 +15,7 @@ public interface ITextMeasurer
     float LineHeight(Font? font, float fontSize);
 }
 
-/// <summary>A font-free guess for headless runs: every character half the size wide, lines 1.15 sizes tall.</summary>
+/// <summary>A font-free guess for headless runs: every character half the size wide (marks none), lines 1.15 sizes tall.</summary>
 public sealed class EstimatedTextMeasurer : ITextMeasurer
 {
     public static readonly EstimatedTextMeasurer Instance = new();
@@ -26,8 +26,14 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
     public float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize)
     {
         var n = 0;
-        for (var i = 0; i < text.Length; i++)
-            if (!char.IsLowSurrogate(text[i])) n++;
+        var rest = text;
+        while (!rest.IsEmpty)
+        {
+            System.Text.Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            // Marks sit over the letter before them, and controls are not drawn: neither takes room.
+            if (!Text.RtlShaper.IsZeroWidth(rune.Value)) n++;
+            rest = rest[used..];
+        }
         return n * CharacterWidth * fontSize;
     }
 

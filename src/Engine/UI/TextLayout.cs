@@ -7,8 +7,9 @@ public sealed record TextLine(string Text, int[] CodePoints, float X, float Y, f
 
 /// <summary>
 /// A text broken into lines and placed in a rectangle. Lines break at line feeds and, with wrapping, at spaces
-/// (a word wider than the rectangle gets a line of its own). Right-to-left text arrives shaped, in display order,
-/// so its first line is taken from the end of the string.
+/// (a word wider than the rectangle gets a line of its own). Right-to-left text arrives in logical order: it is
+/// wrapped in that order, measuring each candidate line as it will be drawn, and then each line is shaped into
+/// display order on its own, so a Latin word or a number split across lines keeps the reading order.
 /// </summary>
 public sealed class TextLayout
 {
@@ -63,7 +64,7 @@ public sealed class TextLayout
         for (var i = 0; i < pieces.Count; i++)
         {
             var (start, length) = pieces[i];
-            var line = text.Substring(start, length);
+            var line = Displayed(text.Substring(start, length), s);
             var w = measurer.MeasureWidth(line, s.Font, s.FontSize);
             var x = s.Alignment.Horizontal() switch
             {
@@ -99,9 +100,17 @@ public sealed class TextLayout
         var height = lineHeight + lineHeight * s.LineSpacing * (pieces.Count - 1);
         if (height > s.Height + 1e-3f) return false;
         foreach (var (start, length) in pieces)
-            if (measurer.MeasureWidth(text.AsSpan(start, length), s.Font, size) > s.Width + 1e-3f) return false;
+            if (LineWidth(text, start, length, s, measurer, size) > s.Width + 1e-3f) return false;
         return true;
     }
+
+    /// <summary>A line as it is drawn: right-to-left lines shaped into display order.</summary>
+    private static string Displayed(string logical, in Settings s) => s.RightToLeft ? Text.RtlShaper.ShapeLine(logical) : logical;
+
+    private static float LineWidth(string text, int start, int length, in Settings s, ITextMeasurer measurer, float size) =>
+        s.RightToLeft
+            ? measurer.MeasureWidth(Text.RtlShaper.ShapeLine(text.Substring(start, length)), s.Font, size)
+            : measurer.MeasureWidth(text.AsSpan(start, length), s.Font, size);
 
     private static void Break(string text, in Settings s, ITextMeasurer measurer, float size, List<(int Start, int Length)> into)
     {
@@ -119,55 +128,32 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>Greedy wrap of one paragraph at spaces; right-to-left fills lines from the paragraph's end.</summary>
+    /// <summary>Greedy wrap of one paragraph at spaces, in logical order (right-to-left text too).</summary>
     private static void Wrap(string text, int start, int length, in Settings s, ITextMeasurer measurer, float size, List<(int Start, int Length)> into)
     {
-        if (length == 0 || measurer.MeasureWidth(text.AsSpan(start, length), s.Font, size) <= s.Width)
+        if (length == 0 || LineWidth(text, start, length, s, measurer, size) <= s.Width)
         {
             into.Add((start, length));
             return;
         }
         var end = start + length;
-        if (!s.RightToLeft)
+        var lineStart = start;
+        while (lineStart < end)
         {
-            var lineStart = start;
-            while (lineStart < end)
+            var cut = lineStart;
+            var probe = lineStart;
+            while (probe < end)
             {
-                var cut = lineStart;
-                var probe = lineStart;
-                while (probe < end)
-                {
-                    var space = text.IndexOf(' ', probe, end - probe);
-                    var wordEnd = space < 0 ? end : space;
-                    if (cut > lineStart && measurer.MeasureWidth(text.AsSpan(lineStart, wordEnd - lineStart), s.Font, size) > s.Width) break;
-                    cut = wordEnd;
-                    probe = wordEnd + 1;
-                    if (space < 0) break;
-                }
-                into.Add((lineStart, cut - lineStart));
-                lineStart = cut + 1;
-                while (lineStart < end && text[lineStart] == ' ') lineStart++;
-            }
-            return;
-        }
-        // Display order: the words read first are at the end, so the first line is the paragraph's tail.
-        var lineEnd = end;
-        while (lineEnd > start)
-        {
-            var cut = lineEnd;
-            var probe = lineEnd;
-            while (probe > start)
-            {
-                var space = text.LastIndexOf(' ', probe - 1, probe - start);
-                var wordStart = space < 0 ? start : space + 1;
-                if (cut < lineEnd && measurer.MeasureWidth(text.AsSpan(wordStart, lineEnd - wordStart), s.Font, size) > s.Width) break;
-                cut = wordStart;
-                probe = wordStart - 1;
+                var space = text.IndexOf(' ', probe, end - probe);
+                var wordEnd = space < 0 ? end : space;
+                if (cut > lineStart && LineWidth(text, lineStart, wordEnd - lineStart, s, measurer, size) > s.Width) break;
+                cut = wordEnd;
+                probe = wordEnd + 1;
                 if (space < 0) break;
             }
-            into.Add((cut, lineEnd - cut));
-            lineEnd = cut - 1;
-            while (lineEnd > start && text[lineEnd - 1] == ' ') lineEnd--;
+            into.Add((lineStart, cut - lineStart));
+            lineStart = cut + 1;
+            while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
     }
 }

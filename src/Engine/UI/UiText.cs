@@ -4,8 +4,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Text in a UI rectangle: a size in canvas units, alignment, line spacing, wrapping at the rectangle's width,
-/// and optionally the largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> that fits. Right-to-left
-/// text must already be shaped into display order; the flag only changes which words a wrapped line starts with.
+/// and optionally the largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> that fits. With
+/// <see cref="RightToLeft"/> the text is given in logical order (as written): it is wrapped in that order and each
+/// line is shaped into display order for drawing (<see cref="Layout"/> holds the shaped lines).
 /// The layout is kept until the text, a setting, the rectangle's size or the measurer changes.
 /// </summary>
 public sealed class UiText : UiGraphic
@@ -67,6 +68,7 @@ public sealed class UiText : UiGraphic
         set { wordWrap = value; settingsVersion++; }
     }
 
+    /// <summary>The text is right-to-left text in logical order, shaped line by line after wrapping.</summary>
     public bool RightToLeft
     {
         get => rightToLeft;

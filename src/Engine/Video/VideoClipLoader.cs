@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Newtonsoft.Json;
+using Engine.Content;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.Video;
@@ -20,11 +20,8 @@ public static class VideoClipLoader
 
     public static VideoClip Load(string path)
     {
-        JObject root;
-        try { root = JObject.Parse(File.ReadAllText(path), new JsonLoadSettings { CommentHandling = CommentHandling.Ignore }); }
-        catch (JsonException e) { throw new FormatException($"{path}: not a video clip file ({e.Message})", e); }
-        foreach (var p in root.Properties())
-            if (!Keys.Contains(p.Name)) throw new FormatException($"{path}: unknown key '{p.Name}' (known: {string.Join(", ", Keys)})");
+        var root = ContentJson.ReadFile(path);
+        ContentJson.OnlyKeys(path, root, "", [.. Keys]);
 
         var length = Number(path, root, "length", required: true);
         var rate = Number(path, root, "frameRate", required: true);
@@ -52,8 +49,8 @@ public static class VideoClipLoader
         {
             return new VideoClip(path, length, rate)
             {
-                Width = (int)Number(path, root, "width", required: false),
-                Height = (int)Number(path, root, "height", required: false),
+                Width = root["width"] is { } w ? ContentJson.Int(path, w, "width") : 0,
+                Height = root["height"] is { } h ? ContentJson.Int(path, h, "height") : 0,
                 FramesFolder = frames,
                 FrameFiles = files,
                 Sound = sound,
@@ -70,15 +67,13 @@ public static class VideoClipLoader
         var t = root[key];
         if (t is null)
         {
-            if (required) throw new FormatException($"{path}: \"{key}\" is missing");
+            if (required) throw new ContentException(path, 1, key, $"\"{key}\" is missing");
             return 0;
         }
-        if (t.Type is not (JTokenType.Integer or JTokenType.Float)) throw new FormatException($"{path}: \"{key}\" must be a number");
-        return t.Value<double>();
+        return (double)ContentJson.Number(path, t, key, typeof(double));
     }
 
-    private static string Text(string path, JToken t, string key) =>
-        t.Type == JTokenType.String ? (string)t! : throw new FormatException($"{path}: \"{key}\" must be a string");
+    private static string Text(string path, JToken t, string key) => ContentJson.String(path, t, key);
 
     private static string Inside(string path, string folder, string relative, string key)
     {

@@ -1,8 +1,9 @@
 namespace Game.Flow;
 
 /// <summary>
-/// Whether the developer keys (Space, A, 4/5/6, the arrows, Escape) are read. Only the desktop program turns them
-/// on; phone builds have no keyboard to press them with.
+/// Whether the developer keys (Space, A, 4/5/6, the arrows, C and X) are read. Off unless the host is started with
+/// its development switch (the desktop program's <c>--dev</c>, or a build with <c>-p:DevelopmentKeys=true</c>).
+/// Escape is not one of them: it pauses in every build.
 /// </summary>
 public static class DevelopmentKeys
 {

@@ -379,11 +379,27 @@ public sealed class GamePlayManager : SceneController
         if (zone is null) return;
         if (MyChracterController is { } character)
         {
-            if (!zone.DontStopWhenEnterTrigger) EndPlayerGoToPos();
+            if (!zone.DontStopWhenEnterTrigger)
+            {
+                // Both walks stop: the walk to a point and the walk of a held finger.
+                EndPlayerGoToPos();
+                if (isHolidng)
+                {
+                    isHolidng = false;
+                    character.StopMoveRight();
+                    character.StopMoveLeft();
+                }
+            }
             if (index < zone.ZoneEvents.Count && zone.ZoneEvents[index].TurnToBack) character.TurnAroundAndMoveLittle();
         }
-        zone.DoYourJob(index);
+        var outer = zoneRunningItsJob;
+        zoneRunningItsJob = zone;
+        try { zone.DoYourJob(index); }
+        finally { zoneRunningItsJob = outer; }
     }
+
+    // The zone whose job is being started right now: a job that ends before DoYourJob returns ends inside it.
+    private ActiveZone? zoneRunningItsJob;
 
     public void CurrentZoneSuccessToStartJobs(int index) => UI_GameItems.Instance?.PrepareToDeactive(index);
 
@@ -406,6 +422,14 @@ public sealed class GamePlayManager : SceneController
         if (job is { SelectZoneAfterDone: true })
         {
             var next = job.OptionalActiveZone ?? zone;
+            // An automatic zone whose job ended at once would start itself again, and again, without end.
+            if (next.AutoSelect && zoneRunningItsJob == zone)
+            {
+                World.Log.Error($"Active zone '{zone.Object.Name}': its automatic job {indexOfJob} ended at once and would select '{next.Object.Name}' again without end; not selected again.");
+                zone.IsSelected = false;
+                SetNullCurrentZone(zone);
+                return;
+            }
             SetCurrentZone(next, next.AutoSelect);
             return;
         }

@@ -156,13 +156,14 @@ public sealed class ConversationVision : Behaviour
         messageShowEnd = true;
     }
 
-    /// <summary>Shows the first <paramref name="count"/> characters, shaped line by line when right to left.</summary>
+    /// <summary>Shows the first <paramref name="count"/> characters (the text shapes them line by line when right to left).</summary>
     private void Display(int count)
     {
         if (count == shownCharacters || MyText is not { } text) return;
         shownCharacters = count;
         var part = currentSplitedText[..count];
-        text.Text = _currentTT is { RTLRequired: true } ? ShapeLines(part) : part;
+        // Logical order: the text, told it is right to left, shapes each of its lines for drawing.
+        text.Text = part;
     }
 
     /// <summary>Each line through the shaper on its own (digits as written, not left to right, no wrap), joined again.</summary>

@@ -55,7 +55,10 @@ public sealed class LanguageHandler : Behaviour
     {
         _refrence = this;
         Package ??= LoadPackage();
-        ChangeLangauge(SavedLanguage);
+        var saved = SavedLanguage;
+        // Before the player has chosen, the build's default is shown but not stored: quitting on the language
+        // screen must bring the choice back at the next start.
+        Apply(saved, store: !FirstTimeInitLanguage);
     }
 
     private LocalizationPackage? LoadPackage()
@@ -71,9 +74,15 @@ public sealed class LanguageHandler : Behaviour
         {
             return LocalizationPackage.Load(file);
         }
+        catch (Engine.Content.ContentException e)
+        {
+            // Broken terms are broken content: the game stops on the page that names the file and line.
+            World.ReportContentFault(e);
+            return null;
+        }
         catch (Exception e) when (e is FormatException or IOException)
         {
-            World.Log.Error("The localization terms could not be read: " + e.Message + "; texts show their keys.");
+            World.ReportContentFault(new Engine.Content.ContentException(file, 0, "", "the localization terms could not be read: " + e.Message));
             return null;
         }
     }
@@ -101,7 +110,9 @@ public sealed class LanguageHandler : Behaviour
     }
 
     /// <summary>Switches to <paramref name="l"/> when the package has it (enabled); stores the language in force either way.</summary>
-    public void ChangeLangauge(Language l)
+    public void ChangeLangauge(Language l) => Apply(l, store: true);
+
+    private void Apply(Language l, bool store)
     {
         var changed = false;
         if (Enum.IsDefined(l) && Package is { } package && package.SetCurrentLanguage(l.ToString()))
@@ -109,7 +120,7 @@ public sealed class LanguageHandler : Behaviour
             changed = CurrentLanguage != l;
             CurrentLanguage = l;
         }
-        SavedLanguage = CurrentLanguage;
+        if (store) SavedLanguage = CurrentLanguage;
         if (changed) OnLanguageChanged?.Invoke();
     }
 
@@ -134,9 +145,36 @@ public sealed class LanguageHandler : Behaviour
     public static TranslatedText Translate(string textID) =>
         _refrence?.GetTranslatedText(textID) ?? new TranslatedText { Text = textID };
 
-    /// <summary>Text ready for a left-to-right glyph renderer: shaped into display order when right to left.</summary>
+    /// <summary>
+    /// Text for a UI text: in logical order, as written; set the text's <c>RightToLeft</c> from
+    /// <see cref="TranslatedText.RTLRequired"/> and it wraps the text first and then shapes each line (shaping before
+    /// wrapping would cut lines in display order). With a word-wrap bias the lines are broken here, in logical order.
+    /// </summary>
     public static string ForDisplay(TranslatedText tt, int wordWrapBias = 0) =>
-        tt.RTLRequired ? RtlShaper.Shape(tt.Text, DigitStyle.AsWritten, leftToRight: false, wordWrapBias) : tt.Text;
+        wordWrapBias > 0 ? string.Join('\n', WrapLogical(tt.Text, wordWrapBias)) : tt.Text;
+
+    /// <summary>Text for a renderer that draws one line as given (no layout of its own): shaped into display order.</summary>
+    public static string Shaped(TranslatedText tt) =>
+        tt.RTLRequired ? RtlShaper.Shape(tt.Text, DigitStyle.AsWritten, leftToRight: false, 0) : tt.Text;
+
+    private static IEnumerable<string> WrapLogical(string text, int max)
+    {
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = new System.Text.StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                if (line.Length > 0 && line.Length + 1 + word.Length > max)
+                {
+                    yield return line.ToString();
+                    line.Clear();
+                }
+                if (line.Length > 0) line.Append(' ');
+                line.Append(word);
+            }
+            yield return line.ToString();
+        }
+    }
 
     internal static void Reset() => _refrence = null;
 }

@@ -22,6 +22,7 @@ public sealed class MessageBox : Behaviour
 
     private Action<bool>? result;
     private float authoredFontSize = -1f;
+    private bool asking;
 
     public static bool IsActive => _refrence?.Root is { ActiveSelf: true };
 
@@ -43,6 +44,7 @@ public sealed class MessageBox : Behaviour
             return;
         }
         box.result = result;
+        box.asking = isQuestion;
         if (box.MessageText is not null)
         {
             var tt = LanguageHandler.Translate(ID_String);
@@ -63,7 +65,11 @@ public sealed class MessageBox : Behaviour
 
     public void OnOkClick() => Close(true);
 
-    public static void OnBackClick() => _refrence?.Close(false);
+    /// <summary>The back key: a question is answered no; an information message is acknowledged, as its OK button does.</summary>
+    public static void OnBackClick()
+    {
+        if (_refrence is { } box) box.Close(!box.asking);
+    }
 
     private void Close(bool answer)
     {

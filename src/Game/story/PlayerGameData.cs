@@ -55,6 +55,9 @@ public static class PlayerGameData
         UserData.LoadUser(playerName);
         Load();
         GraphicManager.Instance?.StartLoad();
+        // The stored volume holds as soon as the player is known, not only once the options page has been opened
+        // (and so it is what entering a checkpoint writes back after erasing the saved game).
+        MusicManager.Instance?.LoadMasterVolume();
     }
 
     public static void Load()

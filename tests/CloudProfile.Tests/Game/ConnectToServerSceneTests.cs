@@ -34,17 +34,8 @@ public sealed class ConnectToServerSceneTests : IAsyncLifetime
         return (game, scene, scene.ConnectingObj!, scene.FailedObj!);
     }
 
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Adventure.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new DirectoryNotFoundException("The repository's content folder was not found.");
-    }
+    private static string ContentRoot() =>
+        Engine.Content.ContentJson.FindContentFolder() ?? throw new DirectoryNotFoundException("The repository's content folder was not found.");
 
     [Fact]
     public async Task With_the_service_up_the_scene_logs_in_reads_the_profile_and_reports_success()

@@ -150,6 +150,12 @@ public abstract class ServiceContract(ServiceUnderTest service)
         { new string('é', 64), true },   // 128 bytes of UTF-8
         { new string('é', 65), false },  // 130 bytes
         { "device\u0001id", false },
+        { "        ", false },                       // spaces only
+        { "\u200B\u200B\u200B", false },            // zero-width spaces
+        { "\u200F\u200E\u200D\u200C", false },      // direction marks and joiners
+        { "\u3164\u3164\u3164", false },            // blank fillers
+        { "\u00A0\u2003\u3000\uFEFF", false },      // other spaces and a byte-order mark
+        { "dev\u200Bice", true },                     // invisible characters beside visible ones are fine
     };
 
     [SkippableTheory]

@@ -136,7 +136,7 @@ public sealed class ServiceSetupTests : IDisposable
             command.CommandText = "INSERT INTO schema_version (version) VALUES (999)";
             await command.ExecuteNonQueryAsync();
         }
-        var refusal = await Assert.ThrowsAsync<InvalidOperationException>(() => CloudProfileServer.StartAsync(Options()));
+        var refusal = await Assert.ThrowsAsync<CloudProfile.Storage.StoreRefusedException>(() => CloudProfileServer.StartAsync(Options()));
         Assert.Contains("newer", refusal.Message);
     }
 

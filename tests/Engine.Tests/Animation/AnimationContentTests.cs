@@ -115,7 +115,7 @@ public sealed class AnimationContentTests : IDisposable
         { "transition without a condition", """{ "states": { "A": {}, "B": {} }, "transitions": [ { "from": "A", "to": "B" } ] }""", "transitions[0]", "needs \"when\" or \"exit\"" },
         { "missing clip", """{ "states": { "A": "animations/nothing_here" } }""", "states.A.clip", "not found" },
         { "no states", """{ "states": {} }""", "states", "at least one state" },
-        { "duplicate state", """{ "states": { "A": {}, "A": {} } }""", "", "A" },
+        { "duplicate state", """{ "states": { "A": {}, "A": {} } }""", "states.A", "A" },
         { "exit time on any state", """{ "parameters": { "Go": "trigger" }, "states": { "A": {} }, "transitions": [ { "from": "any", "to": "A", "when": "Go", "exit": 1 } ] }""", "transitions[0].exit", "no exit time" },
     };
 

@@ -18,6 +18,16 @@ public sealed class InputReplayTests
     [InlineData("{\"t\": 1, \"x\": 1, \"y\": 2} {\"t\": 2}", "input:1: one JSON object per line")]
     [InlineData("{\"t\": 1, \"x\": 1,", "input:1: not a JSON object")]
     [InlineData("{\"t\": 2, \"x\": 1, \"y\": 2}\n\n{\"t\": 1, \"x\": 1, \"y\": 2}", "input:3: events must be in time order")]
+    [InlineData("{\"t\": 1, \"x\": 1, \"y\": 2,}", "input:1: not a JSON object")]
+    [InlineData("{'t': 1, 'x': 1, 'y': 2}", "input:1: not a JSON object")]
+    [InlineData("{\"t\": 1, \"x\": 1, \"y\": 2}\u0000", "input:1: one JSON object per line")]
+    [InlineData("{\"t\": 1, \"t\": 2, \"x\": 1, \"y\": 2}", "input:1: not a JSON object: t: the key \"t\" is written twice")]
+    [InlineData("{\"t\": 1, \"key\": \"Space \", \"down\": true}", "input:1: unknown key")]
+    [InlineData("{\"t\": 1, \"key\": \"Space,Escape\", \"down\": true}", "input:1: unknown key")]
+    [InlineData("{\"t\": 1e400, \"x\": 1, \"y\": 2}", "input:1: not a JSON object: t: the number 1e400 is out of range")]
+    [InlineData("{\"t\": 1, \"x\": 99999999999999999999999, \"y\": 2}", "input:1: not a JSON object: x: the number")]
+    [InlineData("{\"t\": 1, \"x\": 1e300, \"y\": 2}", "input:1: \"x\" is out of range")]
+    [InlineData("\n\n{\"t\": 1, \"x\": NaN, \"y\": 2}", "input:3: not a JSON object")]
     public void Broken_lines_are_named_with_the_problem(string text, string message)
     {
         var e = Assert.Throws<InputReplayException>(() => InputReplay.Parse(text));

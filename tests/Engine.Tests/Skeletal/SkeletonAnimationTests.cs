@@ -152,12 +152,17 @@ public sealed class SkeletonAnimationTests : IDisposable
               "Animations": [ { "Name": "wave", "Duration": 1, "Timelines": [ { "Bone": "finger", "Rotate": [[0.5, 1], [0.2, 3]] } ] } ]
             }
             """;
-        var (_, _, anim, log) = Start(broken);
+        // A broken skeleton is refused when it is read, every problem named with its file and line.
+        var refused = Assert.Throws<Engine.Content.ContentException>(() => Start(broken));
+        Assert.EndsWith("arm.json", refused.File);
+        Assert.True(refused.Line > 0);
+        Assert.Contains("'hand' names parent 'arm'", refused.Problem);
+        Assert.Contains("unknown attachment 'glove'", refused.Problem);
+        Assert.Contains("unknown bone 'finger'", refused.Problem);
+        Assert.Contains("not in time order", refused.Problem);
+
+        var (_, _, anim, log) = Start();
         anim.AnimationName = "dance";
-        Assert.Contains(log.Errors, e => e.Contains("'hand' names parent 'arm'"));
-        Assert.Contains(log.Errors, e => e.Contains("unknown attachment 'glove'"));
-        Assert.Contains(log.Errors, e => e.Contains("unknown bone 'finger'"));
-        Assert.Contains(log.Errors, e => e.Contains("not in time order"));
         Assert.Contains(log.Errors, e => e.Contains("no animation 'dance'"));
     }
 

@@ -104,10 +104,13 @@ public sealed class PreferencesTests
         Assert.Equal(2, Open(dir).Prefs.GetInt("DefaultCurrentCheckPoint"));
     }
 
-    /// <summary>A save stopped at each of its steps; the next start must find the old or the new value, never less.</summary>
+    /// <summary>
+    /// A save stopped at each of its steps; the next start must find the old or the new value, never less. Once the
+    /// temporary file is whole (its checksum holds) it is the newest save and is recovered.
+    /// </summary>
     [Theory]
-    [InlineData(FilePreferences.SaveStep.TempWritten, 1)]
-    [InlineData(FilePreferences.SaveStep.BackupWritten, 1)]
+    [InlineData(FilePreferences.SaveStep.TempWritten, 2)]
+    [InlineData(FilePreferences.SaveStep.BackupWritten, 2)]
     [InlineData(FilePreferences.SaveStep.Renamed, 2)]
     internal void Crash_during_a_save_keeps_a_whole_generation(FilePreferences.SaveStep step, int expected)
     {
@@ -121,8 +124,13 @@ public sealed class PreferencesTests
 
         var (after, log) = Open(dir);
         Assert.Equal(expected, after.GetInt("DefaultCurrentCheckPoint", -1));
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Errors);
+        Assert.Equal(step != FilePreferences.SaveStep.Renamed, log.Lines.Any(l => l.Contains("recovered the save")));
         Assert.False(File.Exists(after.TempPath));
+        // The recovered generation is the current file now, and the one before it is the backup.
+        Assert.Equal(expected, Open(dir).Prefs.GetInt("DefaultCurrentCheckPoint", -1));
+        if (step != FilePreferences.SaveStep.Renamed)
+            Assert.Contains("\"DefaultCurrentCheckPoint\": 1", File.ReadAllText(after.BackupPath));
     }
 
     private sealed class CrashedException : Exception;
@@ -213,5 +221,124 @@ public sealed class PreferencesTests
         Assert.Contains("could not save", Assert.Single(log.Errors));
         Assert.Equal(1, prefs.GetInt("x"));
         Assert.True(prefs.HasUnsavedChanges);
+    }
+
+    /// <summary>A place where a save or its backup cannot go; the game goes on, keeps the last good file and says so once.</summary>
+    public sealed record HostileCase(string Name, Action<FilePreferences> Arrange, bool SaveWorks, string LogWord)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<HostileCase> Hostile => new()
+    {
+        new("a folder where the backup goes", p => Directory.CreateDirectory(p.BackupPath), true, "backup"),
+        new("a device where the backup goes", p => File.CreateSymbolicLink(p.BackupPath, "/dev/null"), true, "backup"),
+        new("a folder where the save goes", p => { File.Delete(p.FilePath); Directory.CreateDirectory(p.FilePath); }, false, "could not save"),
+        new("a device where the save goes", p => { File.Delete(p.FilePath); File.CreateSymbolicLink(p.FilePath, "/dev/full"); }, false, "could not save"),
+        new("a folder where the temporary file goes", p => Directory.CreateDirectory(p.TempPath), false, "could not save"),
+        new("the disk full while the temporary file is written", p => p.CrashHook = s =>
+        {
+            if (s == FilePreferences.SaveStep.TempWritten) throw new IOException("No space left on device");
+        }, false, "No space left on device"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_save_that_cannot_be_written_keeps_the_last_good_file_and_says_so_once(HostileCase c)
+    {
+        using var dir = new TempFolder();
+        var (prefs, log) = Open(dir);
+        prefs.SetInt("DefaultCurrentCheckPoint", 1);
+        Assert.True(prefs.Save());
+        c.Arrange(prefs);
+
+        prefs.SetInt("DefaultCurrentCheckPoint", 2);
+        var first = prefs.Save();
+        prefs.SetInt("DefaultCurrentCheckPoint", 3);
+        var second = prefs.Save();
+
+        Assert.Equal(c.SaveWorks, first);
+        Assert.Equal(c.SaveWorks, second);
+        Assert.Contains(c.LogWord, Assert.Single(log.Errors));
+        Assert.False(File.Exists(prefs.TempPath));
+        prefs.CrashHook = null;
+        if (File.Exists(prefs.FilePath) && BoundedFileIsRegular(prefs.FilePath))
+            Assert.Equal(c.SaveWorks ? 3 : 1, Open(dir).Prefs.GetInt("DefaultCurrentCheckPoint", -1));
+        Assert.Equal(3, prefs.GetInt("DefaultCurrentCheckPoint"));
+    }
+
+    private static bool BoundedFileIsRegular(string path) => Engine.Platform.BoundedFile.KindOf(path) == Engine.Platform.FileKind.Regular;
+
+    [Fact]
+    public void A_pipe_at_the_save_path_neither_hangs_the_start_nor_is_read()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(FilePreferences.FileName);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", path)) mk.WaitForExit();
+        var (prefs, log) = Open(dir);
+        Assert.Equal(-1, prefs.GetInt("DefaultCurrentCheckPoint", -1));
+        Assert.Contains("not a file", Assert.Single(log.Errors));
+        Assert.Equal(Engine.Platform.FileKind.Special, Engine.Platform.BoundedFile.KindOf(path));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Copies => new()
+    {
+        { "CRLF line ends", b => System.Text.Encoding.UTF8.GetBytes(System.Text.Encoding.UTF8.GetString(b).Replace("\n", "\r\n")) },
+        { "a byte-order mark", b => [0xEF, 0xBB, 0xBF, .. b] },
+        { "both", b => [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(System.Text.Encoding.UTF8.GetString(b).Replace("\n", "\r\n"))] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void A_save_copied_through_another_system_still_loads(string _, Func<byte[], byte[]> copy)
+    {
+        using var dir = new TempFolder();
+        WriteGeneration(dir, 4);
+        var path = dir.File(FilePreferences.FileName);
+        File.WriteAllBytes(path, copy(File.ReadAllBytes(path)));
+        var (prefs, log) = Open(dir);
+        Assert.Equal(4, prefs.GetInt("DefaultCurrentCheckPoint", -1));
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_save_from_a_newer_game_is_left_untouched_and_never_saved_over()
+    {
+        using var dir = new TempFolder();
+        WriteGeneration(dir, 1, FilePreferences.FileName + ".bak");
+        var path = dir.File(FilePreferences.FileName);
+        var newer = System.Text.Encoding.ASCII.GetBytes("preferences 7 2 ABCDEF\n{}");
+        File.WriteAllBytes(path, newer);
+
+        var (prefs, log) = Open(dir);
+        Assert.Contains("newer version", Assert.Single(log.Errors));
+        Assert.Contains("format 7", log.Errors[0]);
+        prefs.SetInt("DefaultCurrentCheckPoint", 5);
+        Assert.False(prefs.Save());
+        Assert.False(prefs.Save());
+        Assert.Single(log.Errors);
+        Assert.Equal(newer, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+        Assert.Equal(1, Open(dir).Prefs.GetInt("DefaultCurrentCheckPoint", 1));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_stops_quietly_instead_of_throwing()
+    {
+        var log = new Log();
+        using var dir = new TempFolder();
+        var link = dir.File("game.log");
+        File.CreateSymbolicLink(link, "/dev/full");
+        var sink = new FileLogSink(link);
+        log.AddSink(sink);
+        var memory = new MemoryLogSink();
+        log.AddSink(memory);
+        log.Info("first line");
+        log.Error("second line");
+        sink.Dispose();
+        log.Error("after the file was closed");
+        Assert.True(sink.Stopped);
+        Assert.Equal(3, memory.Lines.Count);
     }
 }

@@ -20,6 +20,32 @@ public sealed class RtlShaperTests
         // Brackets are mirrored in right-to-left runs.
         { "mirrored brackets", "(ب)", "(\uFE8F)" },
         { "empty", "", "" },
+        // A bracket after a number or a Latin word takes the line's direction: mirrored once, never doubled.
+        { "bracket after a number and a Latin word", "سطح 3 (Hard)", "(Hard) 3 \uFEA2\uFEC4\uFEB3" },
+        // Numbers apart keep their own runs; the operators between them follow the line.
+        { "numbers and operators", "۱۲ + ۳ = ۱۵", "\u06F1\u06F5 = \u06F3 + \u06F1\u06F2" },
+        // The percent sign is a terminator of its number: it stays on the number's right.
+        { "Persian percent", "۵۰٪", "\u06F5\u06F0\u066A" },
+        { "Latin percent alone", "50%", "50%" },
+        // After an Arabic letter Latin digits count as Arabic numbers, and the sign after them follows the line
+        // (what every conforming renderer shows).
+        { "Latin percent after a Persian word", "ب 50%", "%50 \uFE8F" },
+        { "heh with yeh above", "خانۀ", "\uFBA5\uFEE7\uFE8E\uFEA7" },
+        { "alef maksura joins on both sides", "بىب", "\uFE90\uFBE9\uFE91" },
+        { "alef wasla", "ٱب", "\uFE8F\uFB50" },
+        // A right-to-left mark is transparent to joining and not drawn.
+        { "right-to-left mark inside a word", "ب\u200Fب", "\uFE90\uFE91" },
+        // A zero-width joiner makes a letter join towards it, and is not drawn.
+        { "joiner after a letter", "ب\u200D", "\uFE91" },
+        { "joiner before a letter", "\u200Dب", "\uFE90" },
+        // Isolates steer the order and are not drawn.
+        { "isolate", "\u2067abc\u2069 ب", "\uFE8F abc" },
+        { "embedding", "ب \u202Aab cd\u202C", "ab cd \uFE8F" },
+        { "override", "\u202Eabc\u202C", "cba" },
+        // An emoji is one character: its surrogate pair stays in order.
+        { "surrogate pair", "ب 😀", "😀 \uFE8F" },
+        { "mark stays with its letter", "اً", "\u064B\uFE8D" },
+        { "time with a colon", "ساعت ۱۰:۳۰", "\u06F1\u06F0:\u06F3\u06F0 \uFE96\uFECB\uFE8E\uFEB3" },
     };
 
     [Theory]
@@ -27,6 +53,13 @@ public sealed class RtlShaperTests
     public void Shapes_and_orders_for_left_to_right_drawing(string why, string input, string expected)
     {
         Assert.True(expected == RtlShaper.Shape(input), $"{why}: got {Dump(RtlShaper.Shape(input))}, expected {Dump(expected)}");
+    }
+
+    [Fact]
+    public void A_leading_blank_line_is_kept()
+    {
+        Assert.Equal("\n\uFE8F", RtlShaper.Shape("\nب"));
+        Assert.Equal("\uFE8F\n\n\uFE8F", RtlShaper.Shape("ب\n\nب"));
     }
 
     [Fact]

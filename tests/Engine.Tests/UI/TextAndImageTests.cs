@@ -18,11 +18,26 @@ public sealed class TextAndImageTests
     [InlineData("one two three", 200f, false, new[] { "one two three" })]
     [InlineData("one two three", 10f, false, new[] { "one", "two", "three" })] // words wider than the box get a line each
     [InlineData("a\nb c", 1000f, false, new[] { "a", "b c" })]
-    [InlineData("one two three", 40f, true, new[] { "three", "one two" })] // display order: the first line is the tail
-    [InlineData("one two three four", 50f, true, new[] { "three four", "one two" })]
+    [InlineData("one two three", 40f, true, new[] { "one two", "three" })] // right to left wraps in logical order too
+    [InlineData("one two three four", 50f, true, new[] { "one two", "three four" })]
     public void Wrapping_breaks_at_spaces(string text, float width, bool rtl, string[] expected)
     {
         Assert.Equal(expected, Lines(Lay(text, width, rtl: rtl)));
+    }
+
+    [Fact]
+    public void Right_to_left_text_is_wrapped_in_logical_order_and_then_shaped_line_by_line()
+    {
+        // 8 characters fit: "یک دو" | "Sam 2024" | "سه", read top to bottom, each line in its own display order.
+        var lines = Lines(Lay("یک دو Sam 2024 سه", 40, rtl: true));
+        Assert.Equal(new[] { Engine.Text.RtlShaper.ShapeLine("یک دو"), "Sam 2024", Engine.Text.RtlShaper.ShapeLine("سه") }, lines);
+    }
+
+    [Fact]
+    public void Marks_take_no_room_on_the_line()
+    {
+        Assert.Equal(Lay("ا", 1000, rtl: true).Width, Lay("اً", 1000, rtl: true).Width);
+        Assert.Equal(Lay("دقیقا", 1000, rtl: true).Width, Lay("دقیقاً", 1000, rtl: true).Width);
     }
 
     [Theory]

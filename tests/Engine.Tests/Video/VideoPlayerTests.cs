@@ -38,15 +38,15 @@ public sealed class VideoPlayerTests
     [Theory]
     [InlineData("""{ "frameRate": 25 }""", "\"length\" is missing")]
     [InlineData("""{ "length": 2, "frameRate": 0 }""", "frame rate")]
-    [InlineData("""{ "length": 2, "frameRate": 25, "fps": 25 }""", "unknown key 'fps'")]
+    [InlineData("""{ "length": 2, "frameRate": 25, "fps": 25 }""", "unknown key \"fps\"")]
     [InlineData("""{ "length": 2, "frameRate": 25, "frames": "../elsewhere" }""", "inside the clip's folder")]
     [InlineData("""{ "length": 2, "frameRate": 25, "sound": "missing.ogg" }""", "does not exist")]
-    [InlineData("""{ "length": "2", "frameRate": 25 }""", "must be a number")]
-    [InlineData("""{ "length": 2, """, "not a video clip file")]
+    [InlineData("""{ "length": "2", "frameRate": 25 }""", "expected a number")]
+    [InlineData("""{ "length": 2, """, "not valid JSON")]
     public void Broken_clip_files_say_what_is_wrong(string json, string expected)
     {
         using var dir = new TempFolder();
-        var e = Assert.Throws<FormatException>(() => VideoClipLoader.Load(MakeClip(dir, json)));
+        var e = Assert.ThrowsAny<FormatException>(() => VideoClipLoader.Load(MakeClip(dir, json)));
         Assert.Contains(expected, e.Message);
         Assert.Contains("clip.json", e.Message);
     }

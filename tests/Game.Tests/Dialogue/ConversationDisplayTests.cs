@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Engine.Text;
 using Engine.UI;
 using Game.Dialogue;
@@ -66,7 +67,7 @@ public sealed class ConversationDisplayTests
         while (box.isTyping && frames++ < 1000)
         {
             c.Host.Frame();
-            var shownLines = box.MyText!.Text.Split('\n');
+            var shownLines = box.MyText!.OnScreen().Split('\n');
             var n = box.isTyping ? LogicalCount(box) : full.Length;
             var expected = full[..n].Split('\n').Select(l => RtlShaper.Shape(l)).ToArray();
             Assert.Equal(expected, shownLines);

@@ -62,13 +62,15 @@ public sealed class LanguageHandlerTests
     }
 
     [Fact]
-    public void The_first_run_stores_the_builds_default_and_a_later_run_reads_the_choice_back()
+    public void The_first_run_shows_the_builds_default_without_storing_it_and_a_later_run_reads_the_choice_back()
     {
         var first = new RealContent(languageChosen: false);
         first.World.Scenes.LoadNow("Core");
         first.Host.Frame();
         Assert.True(LanguageHandler.Instance!.FirstTimeInitLanguage);
-        Assert.Equal((int)Language.English, first.Prefs.GetInt("Languege", -1));
+        Assert.Equal(Language.English, LanguageHandler.Instance.CurrentLanguage);
+        // Nothing is stored until the player chooses: quitting on the language screen asks again next time.
+        Assert.Equal(-1, first.Prefs.GetInt("Languege", -1));
 
         var later = new RealContent(languageChosen: false);
         later.Prefs.SetInt("Languege", (int)Language.Persian);
@@ -97,7 +99,7 @@ public sealed class LanguageHandlerTests
         Assert.True(scene.PersianFlag.ActiveSelf);
         Assert.All(scene.Flags, f => Assert.False(f!.ActiveSelf));
         var start = game.World.Find("Canvas/Window/StartButton/Label")!.GetBehaviour<Engine.UI.UiText>()!;
-        Assert.Equal(RtlShaper.Shape("شروع"), start.Text);
+        Assert.Equal(RtlShaper.Shape("شروع"), start.OnScreen());
 
         game.Host.Tap(420, 507); // French: shown, not offered
         game.Host.Frame();

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using DataTools;
 using Engine.Text;
 using Engine.UI;
@@ -195,8 +196,8 @@ public sealed class QuestionSetTests
         q.Open(q.Set());
         var expected = new[] { "سلام.", "تو کی هستی؟", "باز هم منم." }
             .Select(t => RtlShaper.Shape(t, DigitStyle.AsWritten, leftToRight: false, wordWrapBias: 0)).Append("...");
-        Assert.Equal(expected, q.System.Buttons.Select(b => b.MyText!.Text));
-        Assert.NotEqual("تو کی هستی؟", q.Button(1).MyText!.Text);
+        Assert.Equal(expected, q.System.Buttons.Select(b => b.MyText!.OnScreen()));
+        Assert.NotEqual("تو کی هستی؟", q.Button(1).MyText!.OnScreen());
         Assert.True(q.Button(1).MyText!.RightToLeft);
 
         // Labels are looked up again when the buttons come back: a switch to English meanwhile shows English.

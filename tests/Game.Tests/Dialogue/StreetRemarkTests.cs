@@ -72,9 +72,9 @@ public sealed class StreetRemarkTests
         var logical = LanguageHandler.Instance!.Package!.GetText("Dialogue/Street/ShopSign/1")!;
         var expected = string.Join('\n', ConversationVision.GetLines(logical, ConversationSystem.Instance!.PersianTextLineSize)
             .Select(l => RtlShaper.Shape(l)));
-        Assert.Equal(expected, box.MyText!.Text);
-        Assert.DoesNotContain('\u0647', box.MyText.Text); // letters arrive in their joined forms, none left bare
-        Assert.Equal(TextAnchor.UpperRight, box.MyText.Alignment);
+        Assert.Equal(expected, box.MyText!.OnScreen());
+        Assert.DoesNotContain('\u0647', box.MyText!.OnScreen()); // letters arrive in their joined forms, none left bare
+        Assert.Equal(TextAnchor.UpperRight, box.MyText!.Alignment);
         Assert.Equal(26, box.MyText.FontSize);
         Assert.Equal(1.2f, box.MyText.LineSpacing);
         Assert.True(box.MyText.RightToLeft);

@@ -81,6 +81,18 @@ public sealed class PauseSystemTests
         f.Settle();
         Assert.Equal(["Menu"], f.Loaded);
     }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_without_the_development_switch()
+    {
+        var (f, p, m) = Play();
+        DevelopmentKeys.Enabled = false;
+        f.Host.PressKey(Key.Escape);
+        Assert.True(m.IsPause);
+        Assert.True(p.PausePageObject!.ActiveSelf);
+        f.Host.PressKey(Key.Escape);
+        Assert.False(p.PausePageObject.ActiveSelf);
+    }
 }
 
 public sealed class DevelopmentKeyTests
@@ -141,5 +153,29 @@ public sealed class DevelopmentKeyTests
         Assert.Contains(entered, f.Log.Lines);
         var parts = entered.Split(':');
         Assert.Equal(["GamePlay", $"Loc{parts[0]}_{parts[1]}"], f.Loaded);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Digit6)]
+    [InlineData(Key.Digit4)]
+    [InlineData(Key.Digit5)]
+    [InlineData(Key.A)]
+    public void Without_the_development_switch_the_development_keys_do_nothing(Key key)
+    {
+        var f = new GameFixture(new CoreOptions { IsTestLoadScene = true, DefualtMapName = "Loc0_0" });
+        f.Start();
+        f.Settle();
+        Assert.False(DevelopmentKeys.Enabled);
+        f.World.CreateObject("Additive").AddBehaviour<Additive.AdditiveSystem>();
+        Game.Story.CheckPointSystem.CurrentEpisode = 0;
+        Game.Story.CheckPointSystem.CurrentCheckPoint = 2;
+        f.Log.Clear();
+        f.Host.PressKey(key);
+        f.Settle();
+        Assert.Empty(f.Log.Errors);
+        Assert.Equal(["GamePlay", "Loc0_0"], f.Loaded);
+        Assert.Equal(2, Game.Story.CheckPointSystem.CurrentCheckPoint);
+        Assert.Empty(GameEvents.EventManager.Instance!.ShowEvents);
     }
 }

@@ -186,6 +186,44 @@ public sealed class ActiveZoneTests
         far.SetAttentionPointer(false);
         Assert.False(far.MyPointer.Attention);
     }
+
+    [Theory]
+    [InlineData(ActiveZoneType.AddTrigger)]
+    [InlineData(ActiveZoneType.Custom)]
+    public void An_automatic_zone_whose_job_ends_at_once_runs_it_once_instead_of_without_end(ActiveZoneType type)
+    {
+        var z = new ZoneFixture();
+        var job = new EZone { CurrentType = type, EventTrigger = "walked_in" }; // SelectZoneAfterDone stays true
+        var zone = z.AutoZone("Gate", 5f, job);
+        var added = 0;
+        z.Events.OnAddNewTriggerEvent += _ => added++;
+        z.Events.OnUpdateTriggerEvent += _ => added++;
+
+        z.Manager.SetCurrentZone(zone, true);
+
+        Assert.Null(z.Manager.CurrentZone);
+        Assert.Equal(type == ActiveZoneType.AddTrigger ? 1 : 0, added);
+        Assert.Single(z.F.Log.Errors, e => e.Contains("'Gate'") && e.Contains("without end"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // the zone stops the character walking in
+    [InlineData(true, false)]  // DontStopWhenEnterTrigger: it walks on
+    public void Walking_into_an_automatic_zone_stops_a_held_walk_unless_the_zone_says_not_to(bool dontStop, bool stops)
+    {
+        var z = new ZoneFixture();
+        var zone = z.AutoZone("Mouth", 8f, new EZone { CurrentType = ActiveZoneType.AddTrigger, EventTrigger = "seen", SelectZoneAfterDone = false });
+        zone.DontStopWhenEnterTrigger = dontStop;
+        z.Manager.OnHoldInGame(new Vector3(15, 0, 0));
+        z.F.Host.Frame();
+        Assert.True(z.Character.IsMovingRight);
+
+        z.Manager.SetCurrentZone(zone, true);
+        z.F.Host.Frame();
+
+        Assert.Equal(stops, !z.Character.IsMovingRight);
+        Assert.True(z.Events.IsExistEvent("seen"));
+    }
 }
 
 public sealed class AdditiveSceneTests

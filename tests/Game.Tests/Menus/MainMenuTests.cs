@@ -97,6 +97,32 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_stored_volume_holds_from_the_start_and_survives_entering_the_first_checkpoint()
+    {
+        var game = new RealContent();
+        game.Prefs.SetFloat("DefaultVolume", -40f);
+        game.World.Scenes.LoadNow("Core");
+        // A new player goes straight to checkpoint 0, which erases the saved game and writes the settings back.
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 5f));
+        Assert.Equal(0.5f, Game.Media.MusicManager.Instance!.GetMasterVolume(), 3);
+        Assert.Equal(-40f, game.Prefs.GetFloat("DefaultVolume", 1f), 3);
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // a question: the back key is "no"
+    [InlineData(false, true)]  // an information message: the back key is "OK"
+    public void The_back_key_answers_a_message_as_its_own_buttons_would(bool isQuestion, bool expected)
+    {
+        StartInMenu();
+        bool? answer = null;
+        MessageBox.ShowMessage("UI/MessageBox/ExitGame", isQuestion, a => answer = a);
+        Assert.True(MessageBox.IsActive);
+        MessageBox.OnBackClick();
+        Assert.False(MessageBox.IsActive);
+        Assert.Equal(expected, answer);
+    }
+
+    [Fact]
     public void Options_store_the_graphics_level_the_language_and_the_master_volume_under_their_keys()
     {
         var game = StartInMenu();

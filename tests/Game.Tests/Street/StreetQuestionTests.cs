@@ -93,7 +93,7 @@ public sealed class StreetQuestionTests
         var expected = questions.CurrentData!.Questions
             .Select(t => RtlShaper.Shape(package.GetText(t.QuestionTitleCode)!, DigitStyle.AsWritten, leftToRight: false, wordWrapBias: 0))
             .Append("...");
-        Assert.Equal(expected, questions.Buttons.Select(b => b.MyText!.Text));
+        Assert.Equal(expected, questions.Buttons.Select(b => b.MyText!.OnScreen()));
         Assert.All(questions.Buttons, b => Assert.True(b.MyText!.RightToLeft));
 
         StreetPlay.TapCentre(game, questions.Buttons.Single(b => b.Index == 2).MyRect!);
