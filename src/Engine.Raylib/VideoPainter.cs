@@ -54,7 +54,7 @@ internal sealed class VideoPainter(World world, TextureCache textures) : IDispos
             if (texture.Id == 0) return;
             src = new Rectangle(0, 0, picture.Width, picture.Height);
         }
-        else if (player.CurrentFrame is { } sprite && textures.TryGet(sprite, out texture))
+        else if (player.CurrentFrame is { } sprite && textures.TryGet(sprite, out texture) == TextureStatus.Ready)
         {
             var r = sprite.Region;
             src = new Rectangle(r.X, r.Y, r.Width, r.Height);

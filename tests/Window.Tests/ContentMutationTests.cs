@@ -119,7 +119,7 @@ public sealed partial class ContentMutationTests
         { "skeletons/sam.json", @"""Parent"": ""(pelvis)""", "pelvic", "pelvic" },
         { "templates/ui/Pointer.json", @"""SortingLayer"": ""(Foreground)""", "Foregrund", "unknown sorting layer" },
         { "localization/Terms.json", @"""English"": (""English"")", "7", "expected a string" },
-        { "conversations/street/street_key_look.json", @"""FaceMode"": ""(Normal)""", "normal", "is not a FaceMode" },
+        { "conversations/street/street_cafe_door_look.json", @"""FaceMode"": ""(Normal)""", "normal", "is not a FaceMode" },
         { "animations/pointer/idle.json", @"(\d+(?:\.\d+)?)", "1e309", "out of range" },
         { "CheckPoint/CheckPointData.json", @"""CheckPointIndex"": (0)", "0.5", "whole number" },
     };
@@ -143,11 +143,11 @@ public sealed partial class ContentMutationTests
     public static TheoryData<string, string, string, string> StoryGaps => new()
     {
         // file, pattern (its first group is replaced), replacement, what the problem says
-        { "scenes/Street.json", @"""ActiveByEvent_StartName"": ""(street_cafe_open)""", "street_nobody_adds_this", "no hotspot, trigger, checkpoint or script adds it" },
+        { "scenes/Street.json", @"""ActiveByEvent_StartName"": ""(VanIsOut)""", "street_nobody_adds_this", "no hotspot, trigger, checkpoint or script adds it" },
         { "scenes/Core.json", @"""SceneName"": ""(Street)""", "Streeet", "there is no scene named 'Streeet'" },
-        { "conversations/street/street_key_look.json", @"""DialogueID"": ""(Dialogue/Street/Key/1)""", "Dialogue/Street/Key/404", "the term 'Dialogue/Street/Key/404' is not in the terms" },
-        { "localization/Terms.json", @"""Dialogue/Street/Key/1"": \{\s*""English"": ""[^""]*"",\s*(""Persian"": ""[^""]*"")", "\"Persian\": \"\"", "has no Persian text" },
-        { "scenes/Street.json", @"""EventTrigger"": ""street_alley_seen"",\s*""SelectZoneAfterDone"": (false)", "true", "would run without end" },
+        { "conversations/street/street_cafe_door_look.json", @"""DialogueID"": ""(Dialogue/Street/CafeDoor/1)""", "Dialogue/Street/CafeDoor/404", "the term 'Dialogue/Street/CafeDoor/404' is not in the terms" },
+        { "localization/Terms.json", @"""Dialogue/Street/CafeDoor/1"": \{\s*""English"": ""[^""]*"",\s*(""Persian"": ""[^""]*"")", "\"Persian\": \"\"", "has no Persian text" },
+        { "scenes/Intro_Alley.json", @"""EndToturail"" \} \],\s*""ZoneEvents"": \[ \{ ""CurrentType"": ""Custom"", ""SelectZoneAfterDone"": (false)", "true", "would run without end" },
     };
 
     [Theory]
@@ -170,10 +170,10 @@ public sealed partial class ContentMutationTests
     {
         using var copy = new ContentCopy(Shipped);
         var file = Path.Combine(copy.Root, "scenes", "Street.json");
-        // The café door no longer waits for an event nobody adds.
-        File.WriteAllText(file, File.ReadAllText(file).Replace("\"ActiveByEvent_StartName\": \"street_cafe_open\"", "\"ActiveByEvent_StartName\": \"street_cafe_guest_heard\""));
+        // The girl's door no longer waits for an event only the alley's script (not built yet) adds.
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"ActiveByEvent_StartName\": \"sam_aftergavebendonut_tellhimcomeon\"", "\"ActiveByEvent_StartName\": \"VanIsOut\""));
         var problems = Check(copy.Root);
-        Assert.Contains(problems, p => p.Field == "event street_cafe_open" && p.Problem.Contains("remove it from the list"));
+        Assert.Contains(problems, p => p.Field == "event sam_aftergavebendonut_tellhimcomeon" && p.Problem.Contains("remove it from the list"));
     }
 
     [Fact]
@@ -203,7 +203,8 @@ public sealed partial class ContentMutationTests
         Assert.Contains($"{scene}:{line}:", check.Stderr);
 
         var shot = Path.Combine(copy.Root, "fault.png");
-        var run = DesktopProgram.RunWindowed("--content", copy.Root, "--data-dir", Path.Combine(copy.Root, "data"), "--frames", "30", "--screenshot", shot);
+        // The copy links the folders it leaves alone to the real content, so the saves and logs go beside it, not into it.
+        var run = DesktopProgram.RunWindowed("--content", copy.Root, "--data-dir", copy.Root + "-data", "--frames", "30", "--screenshot", shot);
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains($"{scene}:{line}:", run.Stderr);
         Assert.Contains("Content error, the game stops", run.Stdout + run.Stderr);
@@ -262,6 +263,7 @@ public sealed partial class ContentMutationTests
                 else File.Delete(entry);
             }
             Directory.Delete(Root);
+            if (Directory.Exists(Root + "-data")) Directory.Delete(Root + "-data", recursive: true);
         }
     }
 }

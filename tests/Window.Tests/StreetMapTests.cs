@@ -24,7 +24,8 @@ public sealed class StreetMapTests
 
             var before = JObject.Parse(File.ReadAllText(still));
             Assert.Equal(["GamePlay", "Street"], before["scenes"]!.Select(s => (string)s!));
-            Assert.Equal(12f, (float)before["character"]!["x"]!, 3);
+            // The van still stands at the kerb: its blocker keeps Sam right of the ramp, at x 21.5.
+            Assert.Equal(21.5f, (float)before["character"]!["x"]!, 3);
             Assert.True((bool)before["character"]!["facingRight"]!);
             Assert.Equal(JTokenType.Null, before["currentZone"]!.Type);
             // Wall-clock frame times of the 59 frames after the first, in order of size.
@@ -33,7 +34,7 @@ public sealed class StreetMapTests
             Assert.True(0 < p50 && p50 <= p99 && p99 <= max, times.ToString());
 
             var after = JObject.Parse(File.ReadAllText(walked));
-            Assert.True((float)after["character"]!["x"]! > 13f, after["character"]!.ToString());
+            Assert.True((float)after["character"]!["x"]! > 22.5f, after["character"]!.ToString());
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

@@ -56,11 +56,11 @@ public sealed class WindowComfortTests
         try
         {
             var input = Path.Combine(dir, "keys.jsonl");
-            // F11 switches full screen (and stores it); X switches to Persian.
+            // F11 switches full screen (and stores it); X switches to Persian (a development key: --dev).
             File.WriteAllText(input, "{\"t\": 0.5, \"key\": \"F11\", \"down\": true}\n{\"t\": 0.6, \"key\": \"F11\", \"down\": false}\n" +
                                      "{\"t\": 0.7, \"key\": \"X\", \"down\": true}\n{\"t\": 0.8, \"key\": \"X\", \"down\": false}\n");
             var state = Path.Combine(dir, "state.json");
-            var r = DesktopProgram.RunWindowed("--map", "Street", "--frames", "90", "--input", input, "--dump-state", state, "--data-dir", dir);
+            var r = DesktopProgram.RunWindowed("--map", "Street", "--dev", "--frames", "90", "--input", input, "--dump-state", state, "--data-dir", dir);
             Assert.True(r.ExitCode == 0, r.ToString());
             var settings = (JObject)JObject.Parse(File.ReadAllText(state))["settings"]!;
             foreach (var name in new[] { "textSpeed", "textSize", "fullscreen", "pauseOnFocusLoss", "showHotspotMarkers", "musicVolume", "effectsVolume", "voiceVolume", "language" })

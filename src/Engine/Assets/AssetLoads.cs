@@ -54,6 +54,13 @@ public sealed class AssetLoads
     public void SetDecoder(IAssetDecoder decoder, params string[] extensions)
     {
         foreach (var e in extensions) decoders[e] = decoder;
+        // Files asked for under the decoder this one replaces (the start-up check only reads their headers) are
+        // asked for again from the new one: their old results are of another kind.
+        List<string>? stale = null;
+        foreach (var (file, load) in byFile)
+            if (!ReferenceEquals(load.Decoder, decoder) && ReferenceEquals(DecoderFor(file), decoder)) (stale ??= new()).Add(file);
+        // One still on its way finishes in its turn and is then simply no longer found by its name.
+        if (stale is not null) foreach (var file in stale) byFile.Remove(file);
     }
 
     public bool Handles(string file) => DecoderFor(file) is not null;
@@ -273,6 +280,8 @@ public sealed class AssetLoad
     // Written by the worker before it posts MarkDecoded; read on the main thread only after that has run.
     private object? decoded;
     private string? decodeError;
+
+    internal IAssetDecoder Decoder => decoder;
 
     internal AssetLoad(string file, IAssetDecoder decoder)
     {

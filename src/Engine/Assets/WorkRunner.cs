@@ -28,4 +28,20 @@ public sealed class BackgroundWorkRunner : IWorkRunner
         ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false);
 #pragma warning restore RS0030
     }
+
+    /// <summary>A work item that is its own state (a reused object), so queueing it allocates nothing.</summary>
+    public void Run(IThreadPoolWorkItem item)
+    {
+#pragma warning disable RS0030 // The runtime's one deliberate route to worker threads (decoding files off the frame).
+        ThreadPool.UnsafeQueueUserWorkItem(item, preferLocal: false);
+#pragma warning restore RS0030
+    }
+
+    /// <summary>The same with a state passed along, so a caller that queues work every frame allocates no closure.</summary>
+    public void Run<TState>(Action<TState> work, TState state)
+    {
+#pragma warning disable RS0030 // The runtime's one deliberate route to worker threads (decoding files off the frame).
+        ThreadPool.UnsafeQueueUserWorkItem(work, state, preferLocal: false);
+#pragma warning restore RS0030
+    }
 }

@@ -101,7 +101,7 @@ internal sealed class JpegFrameStream
             free.Index = f;
             free.File = files[f];
             Volatile.Write(ref free.State, Queued);
-            ThreadPool.UnsafeQueueUserWorkItem(free, preferLocal: false);
+            Engine.Assets.BackgroundWorkRunner.Instance.Run(free);
         }
     }
 

@@ -25,9 +25,13 @@ public static class GameContentChecks
     /// </summary>
     public static readonly IReadOnlyList<string> KnownGaps =
     [
-        // The café's door opens into a location that is not built yet: the event that opens it and the scene.
-        "event street_cafe_open",
+        // The street's doors open into the café, the first alley and the girl's room, which are not built yet, and
+        // two of them wait for events that only those places' scripts add.
         "scene Cafe",
+        "scene Alley1",
+        "scene GirlRoom",
+        "event samcafebentalkaboutwife",
+        "event sam_aftergavebendonut_tellhimcomeon",
     ];
 
     public static void AddTo(ContentCheck check) => check.Checks.Add(Run);
@@ -120,6 +124,8 @@ public static class GameContentChecks
             if (package is not null) problems.AddRange(MissingTerms(package, found[Use.NamesTerm]));
         }
 
+        // The gaps are the shipped street's; a small fixture content without it has none of them to close.
+        if (!loader.SceneNames.Contains("Street")) return problems;
         foreach (var gap in KnownGaps)
             if (!gapsSeen.Contains(gap))
                 problems.Add(new ContentException(typeof(GameContentChecks).FullName + ".KnownGaps", 0, gap,

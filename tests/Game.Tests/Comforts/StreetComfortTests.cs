@@ -163,11 +163,12 @@ public sealed class StreetComfortTests
     }
 
     [Fact]
-    public void The_pointer_over_the_key_is_a_hand_and_over_the_pause_button_the_arrow()
+    public void The_pointer_over_the_van_driver_is_a_hand_and_over_the_pause_button_the_arrow()
     {
         var game = StreetPlay.Start();
-        var key = game.World.Find("Street/Hotspots/Key")!.GetBehaviour<ActiveZone>()!;
-        Assert.Equal(PointerStyle.Kind.Item, PointerStyle.KindOf(key));
+        // The driver takes the key and hands over the money: a hotspot with item jobs.
+        var driver = game.World.Find("Street/Van/Body/Driver/VanDriver")!.GetBehaviour<ActiveZone>()!;
+        Assert.Equal(PointerStyle.Kind.Item, PointerStyle.KindOf(driver));
         game.Host.MoveTo(1220, 60);
         game.Host.Frame();
         Assert.Equal(PointerStyle.Kind.Arrow, PointerStyle.Instance!.Current);

@@ -17,7 +17,6 @@ public sealed partial class CodeContentTests
     // Scenes the code opens that are not built yet; each must still be missing, so the list cannot go stale.
     private static readonly string[] ScenesNotBuiltYet =
     [
-        "Minigame_Trash01", // the trash minigame behind the development key Space
     ];
 
     private static IEnumerable<(string File, int Line, string Value)> Literals(Regex pattern)

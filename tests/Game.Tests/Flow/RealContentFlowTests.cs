@@ -23,8 +23,7 @@ public sealed class RealContentFlowTests
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("GamePlay"), 2f));
         // A new game starts at checkpoint 0: the intro scene.
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Intro"), 1f));
-        // The gameplay scene stays black until its location is ready, then the page fades out and switches off.
-        Assert.True(page.IsBlack);
+        // Once its location is ready (at once here: headless, the files load inline) the page fades out and switches off.
         Assert.True(game.Host.RunUntil(() => !page.BlackObject.ActiveSelf, 2f));
         Assert.False(page.IsBlack);
         Assert.Equal(SceneEnum.GamePlay, Scenes.CurrentScene);

@@ -35,7 +35,8 @@ public sealed class StreetContentTests
         Assert.Equal(new Vector3(12, 0, 0), sam.Transform.Position);
         Assert.True(sam.IsFacingRight);
         Assert.Equal(CharacterState.Free, m.CurrentChracterState);
-        Assert.Equal(9, m.MyEnvironment!.ActiveZones.Count);
+        // The street's own seven, the van driver, and the bench and three rubbish piles the template brings.
+        Assert.Equal(12, m.MyEnvironment!.ActiveZones.Count);
         Assert.Empty(game.Log.Errors);
     }
 

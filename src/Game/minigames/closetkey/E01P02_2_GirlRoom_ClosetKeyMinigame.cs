@@ -213,7 +213,7 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigame : AdditiveBase
         });
     }
 
-    public override void Instance_OnSkipClick(string waitName)
+    protected override void OnSkipPressed(string waitName)
     {
         if (waitName != WaitName) return;
         IsWin = true;

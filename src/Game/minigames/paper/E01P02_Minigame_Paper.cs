@@ -129,7 +129,7 @@ public sealed class E01P02_Minigame_Paper : AdditiveBase
 
     public void EndSystem() => EndAdditive();
 
-    public override void Instance_OnSkipClick(string waitName)
+    protected override void OnSkipPressed(string waitName)
     {
         if (waitName != WaitName) return;
         Win();

@@ -132,7 +132,7 @@ public sealed class E01P02_Minigame_ToolBox : AdditiveBase
         return true;
     }
 
-    public override void Instance_OnSkipClick(string waitName)
+    protected override void OnSkipPressed(string waitName)
     {
         if (waitName != WaitName) return;
         Open();
