@@ -30,7 +30,7 @@ namespace Engine;
 public sealed partial class World
 {
     private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Behaviour> behaviourDestroyQueue = new();
+    private readonly List<Behaviour> behaviourDestroyQueue = new(64);
     private readonly List<(double Due, SceneObject Target)> timedDestroys = new();
     private readonly List<SceneObject> destroyBatch = new();
 

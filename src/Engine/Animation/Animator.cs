@@ -216,8 +216,16 @@ public sealed class Animator : Behaviour
     private void Restart()
     {
         if (controller is null) return;
-        values = Defaults(controller);
+        // Objects switched on and off in play (passers-by, menu icons) restart their animator each time: the
+        // parameters are reset in place rather than in a new array.
+        if (values.Length == controller.Parameters.Count) ResetDefaults(controller, values);
+        else values = Defaults(controller);
         Enter(controller.DefaultState, 0);
+    }
+
+    private static void ResetDefaults(AnimatorController c, float[] v)
+    {
+        for (var i = 0; i < v.Length; i++) v[i] = c.Parameters[i].Type == AnimatorParameterType.Trigger ? 0f : c.Parameters[i].DefaultValue;
     }
 
     private static float[] Defaults(AnimatorController c)

@@ -6,8 +6,9 @@ namespace Engine.Objects;
 /// </summary>
 internal sealed class BehaviourList(bool late)
 {
-    private Behaviour?[] items = new Behaviour?[64];
-    private readonly List<Behaviour> pending = new();
+    // Room for a busy location: objects switched on in play would otherwise grow these.
+    private Behaviour?[] items = new Behaviour?[512];
+    private readonly List<Behaviour> pending = new(128);
     private int count;
     private int holes;
     private bool walking;

@@ -15,7 +15,7 @@ internal sealed class Lifecycle(World world)
 
     private readonly BehaviourList updates = new(late: false);
     private readonly BehaviourList lateUpdates = new(late: true);
-    private readonly List<Behaviour> startQueue = new();
+    private readonly List<Behaviour> startQueue = new(128);
     private readonly Dictionary<Type, ITrackedSet> tracked = new();
 
     public int UpdateCount => updates.Count;

@@ -3,7 +3,8 @@ namespace Engine.Objects;
 /// <summary>The live, enabled behaviours of one tracked type, in the order they were enabled.</summary>
 public sealed class TrackedSet<T> : ITrackedSet where T : Behaviour
 {
-    private readonly List<T> items = new();
+    // Room for a busy location, so objects switched on in play (passers-by, menu icons) do not grow the list.
+    private readonly List<T> items = new(128);
 
     public int Count => items.Count;
     public T this[int index] => items[index];

@@ -20,9 +20,18 @@ internal sealed class DelayedCalls(World world)
         public bool Cancelled;
     }
 
-    private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new();
-    private readonly List<Entry> deferred = new();
-    private readonly Stack<Entry> pool = new();
+    // Room for a busy location from the start: a new high of calls in flight during play would otherwise grow these.
+    private const int Room = 256;
+    private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new(Room);
+    private readonly List<Entry> deferred = new(Room);
+    private readonly Stack<Entry> pool = Filled(Room);
+
+    private static Stack<Entry> Filled(int count)
+    {
+        var s = new Stack<Entry>(count);
+        for (var i = 0; i < count; i++) s.Push(new Entry());
+        return s;
+    }
     private long nextSequence;
     private bool running;
 

@@ -40,7 +40,7 @@ public sealed class CharacterAnimator : Behaviour
     public int CurrentAnimIndex;
 
     private Action? _playAnimOnEnd;
-    private Routine? endWait;
+    private bool endWaiting;
 
     public bool IsEndPending => _playAnimOnEnd is not null;
 
@@ -68,10 +68,10 @@ public sealed class CharacterAnimator : Behaviour
         var pending = _playAnimOnEnd;
         _playAnimOnEnd = null;
         pending?.Invoke();
-        if (endWait is not null)
+        if (endWaiting)
         {
-            StopRoutine(endWait);
-            endWait = null;
+            CancelCall(nameof(EndOfClip));
+            endWaiting = false;
         }
 
         CurrentAnim?.ClipObject?.SetActive(false);
@@ -87,7 +87,12 @@ public sealed class CharacterAnimator : Behaviour
         }
 
         _playAnimOnEnd = onEnd;
-        if (Object.ActiveInHierarchy) endWait = StartRoutine(WaitForEnd(next.AnimTime));
+        // A delayed call rather than a routine: clips change all the time in the street, and this makes no garbage.
+        if (Object.ActiveInHierarchy)
+        {
+            endWaiting = true;
+            CallLater(nameof(EndOfClip), next.AnimTime);
+        }
     }
 
     public void PlayAnim(string name, bool force, Action? onEnd)
@@ -130,12 +135,13 @@ public sealed class CharacterAnimator : Behaviour
         }
     }
 
-    private IEnumerator WaitForEnd(float seconds)
+    public void EndOfClip()
     {
-        yield return new WaitSeconds(seconds);
+        endWaiting = false;
+        // Like a routine, the wait ends with its object: a character switched off reports no end.
+        if (!Object.ActiveInHierarchy) return;
         var end = _playAnimOnEnd;
         _playAnimOnEnd = null;
-        endWait = null;
         end?.Invoke();
     }
 }

@@ -20,7 +20,9 @@ public sealed class FrameAllocationTests
     public void A_steady_frame_allocates_nothing(string scene)
     {
         var game = Prepare(scene);
-        game.Host.Frames(120); // lists reach their size, pools fill, every code path has run once
+        // Lists reach their size, pools fill, every code path has run once: the street's passers-by, cars and
+        // blowing paper come at random within their first seconds, so the warm-up outlasts their first rounds.
+        game.Host.Frames(900);
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Frames(240);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
