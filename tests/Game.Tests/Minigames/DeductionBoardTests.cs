@@ -244,8 +244,11 @@ public sealed class DeductionBoardTests
         Assert.Equal("BackSit", sam.MyAnimator!.CurrentAnim!.Name);
         game.Host.Advance(0.9f);
         Assert.False(AdditiveSystem.Instance!.IsShowing);
+        Assert.Equal(CharacterState.Freeze, GamePlayManager.Instance.CurrentChracterState);   // held on the seat meanwhile
         game.Host.Advance(0.2f);
         Assert.Equal("MiniGame_Eye", AdditiveSystem.Instance.ShowingSceneName);
+        // The overlay's hold and its opening line's, and none left over from the wait.
+        Assert.Equal([CharacterState.Free, CharacterState.Freeze], GamePlayManager.Instance.lastCharacterState);
 
         ((Minigame_Eye)AdditiveSystem.Instance.CurrentObject!).EndAdditive();
         game.Host.Frames(2);

@@ -9,7 +9,8 @@ namespace Game.Minigames;
 /// <summary>
 /// A location-side launcher for a board, bound to a hotspot's custom job: optionally seats the character, waits
 /// <see cref="Delay"/> seconds, then opens <see cref="SceneName"/> as the overlay. With <see cref="OnlyOnce"/> it
-/// opens its board once per visit of the location.
+/// opens its board once per visit of the location. The character is held for the wait, so a tap in that second
+/// cannot walk him off the seat just before the board covers the screen.
 /// </summary>
 public class MinigameOpener : Behaviour
 {
@@ -37,8 +38,15 @@ public class MinigameOpener : Behaviour
 
     private IEnumerator OpenAfterDelay()
     {
-        if (SitFirst) GamePlayManager.Instance?.PlayerSitDown();
-        if (Delay > 0f) yield return new WaitSeconds(Delay);
+        var manager = GamePlayManager.Instance;
+        if (SitFirst) manager?.PlayerSitDown();
+        if (Delay > 0f)
+        {
+            manager?.FreezeCharacter();
+            yield return new WaitSeconds(Delay);
+            // Released just before the overlay takes its own hold, so the history is as if it had opened at once.
+            if (manager is { IsDestroyed: false }) manager.UnFreeze();
+        }
         AdditiveSystem.Instance?.Show(SceneName);
     }
 }
