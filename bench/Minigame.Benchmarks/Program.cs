@@ -8,6 +8,8 @@ using Engine.Hosting;
 // the frame in which the board has been built and set up (overlays open without a fade, so this is all the wait
 // there is), for the first opening of each board in a fresh game (its content read for the first time) and for
 // later openings. Reported beside an idle street frame measured in the same process.
+// With --window the same openings are measured in the game's window, pictures included (run under Xvfb).
+if (args.Length > 0 && args[0] == "--window") return WindowOpen.Run(["MiniGame_Eye", "Minigame_Trash01", "Minigame_Trash02", "Minigame_Trash03"], 5);
 var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 20;
 var content = FindContent();
 var (world, host) = StartStreet(content);
@@ -36,6 +38,8 @@ foreach (var (scene, drag) in new[] { ("MiniGame_Eye", false), ("Minigame_Trash0
     var (ms, bytes) = Steady(world, host, scene, drag, 600);
     Console.WriteLine($"| {scene}{(drag ? ", dragging a piece" : ", idle")} | {ms:0.0000} | {bytes:0.0} |");
 }
+
+return 0;
 
 static (double Ms, double Bytes) Steady(World world, HeadlessHost host, string scene, bool drag, int frames)
 {
