@@ -69,4 +69,29 @@ public sealed class GraphicLevelTests
         }
         Assert.Equal(expected, seen);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_camera_without_some_of_the_effects_or_the_fog_still_takes_every_level(bool lens, bool fog)
+    {
+        var world = new Engine.World { RethrowErrors = true };
+        var camera = world.CreateObject("Camera");
+        var effects = camera.AddBehaviour<Engine.Rendering.ScreenEffects>();
+        var handler = camera.AddBehaviour<ImageEffectHandler>();
+        if (lens) handler.LensAberrations = new Engine.Rendering.Material { Shader = "shaders/LensAberration" };
+        var mist = fog ? world.CreateObject("Mist") : null;
+        handler.Fog = mist;
+        var host = new Engine.Hosting.HeadlessHost(world);
+        host.Frame();
+        foreach (var level in new[] { GraphicManager.State.High, GraphicManager.State.Low, GraphicManager.State.Normal })
+        {
+            handler.Apply(level);
+            Assert.Equal(lens && level != GraphicManager.State.Low, handler.IsLensOn);
+            Assert.False(handler.IsBloomOn);
+            Assert.Equal(lens && level != GraphicManager.State.Low ? 1 : 0, effects.Materials.Count);
+            if (mist is not null) Assert.Equal(level != GraphicManager.State.Low, mist.ActiveSelf);
+        }
+    }
 }

@@ -38,8 +38,8 @@ public static class IntroAlleyArt
             $"at ({LampX}, {LampY}) on the back wall, order 4", "wall lamp on a bent bracket with a tin shade and a bulb", Lamp);
         writer.Paint("introalley", "introalley/lamp_glow.png", 700, 700, "centre",
             $"centred under the lamp's shade (x {LampX + 0.9f}, y {LampY - 0.9f}), order 4; its alpha flickers", "warm round light fading to nothing", Glow);
-        writer.Paint("introalley", "fx/mist.png", 1920, 420, "centre",
-            "child of the gameplay camera at (0, -3.3): low over the ground of every location; shown at the normal and high graphics levels",
+        writer.Paint("introalley", "fx/mist.png", 480, 105, "centre",
+            "child of the gameplay camera at (0, -3.3), scale (6, 4), layer 9: low over the ground of every location; shown at the normal and high graphics levels",
             "soft drifting bands of cold night mist, transparent above and below", Mist);
         writer.Paint("introalley", "introalley/hint_hand.png", 200, 200, "centre", "the hold hint's icon on the gameplay canvas",
             "a finger pressing down inside two soft rings, cream on transparent", HintHand);
@@ -273,14 +273,26 @@ public static class IntroAlleyArt
     private static void Mist(SKCanvas c)
     {
         var rng = new Rng(77);
+        // Soft enough to be painted at a quarter size and shown four times larger. Painted in a layer that fades out at both
+        // ends, so the picture never shows an edge.
+        c.Scale(0.25f);
+        c.SaveLayer();
         for (var i = 0; i < 26; i++)
         {
-            var x = rng.Range(-200, 2120);
+            var x = rng.Range(100, 1820);
             var y = rng.Range(150, 330);
             var w = rng.Range(260, 620);
             using var wisp = Draw.Blurred(new SKColor(0xb8, 0xc4, 0xe8, (byte)rng.Range(26, 60)), rng.Range(28, 48));
             c.DrawOval(x, y, w, rng.Range(30, 60), wisp);
         }
+        using (var fade = new SKPaint
+        {
+            BlendMode = SKBlendMode.DstIn,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(1920, 0),
+                [SKColors.Transparent, SKColors.White, SKColors.White, SKColors.Transparent], [0f, 0.2f, 0.8f, 1f], SKShaderTileMode.Clamp),
+        })
+            c.DrawRect(0, 0, 1920, 420, fade);
+        c.Restore();
     }
 
     private static void HintHand(SKCanvas c)
