@@ -12,7 +12,11 @@ using Game.Interaction;
 //    location settling included), measured first, while the process is still cold;
 // 2. the steady frame: idle, walking, the input path with a held finger (beside Sam, and on the pad to walk), a
 //    hotspot's menu open and Sam's remark typed out, each beside an empty world stepped the same way in the same
-//    process (the runtime's fixed cost per frame), with the bytes allocated per frame.
+//    process (the runtime's fixed cost per frame), with the bytes allocated per frame;
+// 3. the van-key street with its passers-by, traffic and the driver pacing, after a minute of its life (every pool
+//    member has been out once), beside the empty world;
+// 4. entering the street: the frames' own work from the request to Sam standing in it with the fade cleared;
+// 5. the headless walkthrough from checkpoint 1, as game seconds played per second of the machine's time.
 var (frames, smoke) = FrameMeter.FramesFrom(args, 600);
 var content = FindContent();
 FrameMeter.PrintSetup($"Street benchmark; content {content}");
@@ -33,15 +37,88 @@ var meter = new FrameMeter(frames, warmUp: 120);
 var emptyHost = new HeadlessHost(new World());
 foreach (var scenario in new[] { "idle", "walking", "holding beside Sam (input path, no walk)", "holding the pad to walk", "menu open", "remark shown" })
 {
-    var (world, host) = Street(content, scenario, settle: true);
+    // The street after the van has gone, as the original scenarios were laid out (Sam at x 12, the café door open to a tap).
+    var (world, host) = Street(content, scenario, settle: true, events: ["VanIsOut"]);
     meter.Compare(scenario, host.Frame, "empty world", emptyHost.Frame);
     GC.KeepAlive(world);
 }
 meter.PrintTable("street");
 
-static (World, HeadlessHost) Street(string content, string scenario, bool settle)
+// ---- the street's life -----------------------------------------------------------------------------
+{
+    var (world, host) = Street(content, "idle", settle: true, events: []);
+    host.Frames(smoke ? 60 : 3600);
+    var life = new FrameMeter(smoke ? frames : 3600, warmUp: 120);
+    life.Compare("van, driver, passers-by, traffic, paper", host.Frame, "empty world", emptyHost.Frame);
+    life.PrintTable("street life (after a minute of it)");
+    GC.KeepAlive(world);
+}
+
+// ---- entering the street ---------------------------------------------------------------------------
+{
+    var (world, host) = Street(content, "idle", settle: true, events: ["VanIsOut"]);
+    Console.WriteLine();
+    Console.WriteLine("| entering the street | frames' work ms | longest frame ms | frames | game seconds including the fade |");
+    Console.WriteLine("|---|---|---|---|---|");
+    for (var run = 0; run < (smoke ? 1 : 5); run++)
+    {
+        var old = GamePlayManager.Instance;
+        MainManager.Instance!.LoadMap("Street", false, false);
+        var work = 0.0;
+        var longest = 0.0;
+        var count = 0;
+        var start = world.Clock.Time;
+        var frameClock = new Stopwatch();
+        do
+        {
+            frameClock.Restart();
+            host.Frame();
+            frameClock.Stop();
+            work += frameClock.Elapsed.TotalMilliseconds;
+            longest = Math.Max(longest, frameClock.Elapsed.TotalMilliseconds);
+            count++;
+        }
+        while (count < 1200 && (GamePlayManager.Instance == old || GamePlayManager.Instance?.MyChracterController is null || Core.Instance!.BlackPageRefrence!.BlackObject!.ActiveSelf));
+        Console.WriteLine($"| run {run + 1} | {work:0.0} | {longest:0.0} | {count} | {world.Clock.Time - start:0.00} |");
+    }
+}
+
+// ---- the headless walkthrough ----------------------------------------------------------------------
 {
     var world = new World();
+    var prefs = new Engine.Storage.MemoryPreferences();
+    world.Services.Set<Engine.Storage.IPreferences>(prefs);
+    var types = new TypeRegistry();
+    GameSetup.Configure(world, types, Path.GetTempPath());
+    _ = new ContentLoader(world, types, content);
+    var table = Game.Walkthrough.WalkthroughSetup.Load(world);
+    Game.Walkthrough.WalkthroughSetup.PrepareStore(prefs, table, 1, Game.Dialogue.LanguageHandler.Language.English);
+    var player = new Game.Walkthrough.WalkthroughPlayer(world, table, 1, null);
+    var host = new HeadlessHost(world) { Source = player };
+    var clock = Stopwatch.StartNew();
+    world.Scenes.LoadNow("Core");
+    while (!player.Finished && world.Clock.Time < (smoke ? 5 : 3600)) host.Frame();
+    clock.Stop();
+    Console.WriteLine();
+    Console.WriteLine("| headless walkthrough from checkpoint 1 | game seconds | machine seconds | times real time | frames | outcome |");
+    Console.WriteLine("|---|---|---|---|---|---|");
+    var outcome = player.Succeeded ? "played to the end" : player.Failure ?? "stopped";
+    Console.WriteLine($"| {player.Journal.Count} rows | {world.Clock.Time:0.0} | {clock.Elapsed.TotalSeconds:0.00} | {world.Clock.Time / clock.Elapsed.TotalSeconds:0}x | {world.Clock.FrameCount} | {outcome} |");
+}
+
+static (World, HeadlessHost) Street(string content, string scenario, bool settle, string[]? events = null)
+{
+    var world = new World();
+    world.Random.Seed(7);
+    if (events is not null)
+    {
+        // The saved game holds these story events (in memory, so a run never touches a saved game).
+        var prefs = new Engine.Storage.MemoryPreferences();
+        prefs.SetInt("DefaultEventsCount", events.Length);
+        for (var i = 0; i < events.Length; i++) prefs.SetString("DefaultEventSystem_E" + i + "_Name", events[i]);
+        prefs.SetInt("Languege", 1);
+        world.Services.Set<Engine.Storage.IPreferences>(prefs);
+    }
     var types = new TypeRegistry();
     GameSetup.Configure(world, types, Path.GetTempPath());
     _ = new ContentLoader(world, types, content);

@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     {
         var r = DesktopProgram.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
-        foreach (var option in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--input", "--dump-state", "--scene", "--map", "1/60" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--input", "--dump-state", "--scene", "--map", "--autoplay", "--from-checkpoint", "--to-checkpoint", "--language", "--headless", "1/60" })
             Assert.Contains(option, r.Stdout);
     }
 
@@ -20,6 +20,12 @@ public sealed class CommandLineTests
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("--scene NoSuchScene", "There is no scene named 'NoSuchScene'")]
     [InlineData("--map NoSuchPlace", "there is no location scene named 'NoSuchPlace'")]
+    [InlineData("--from-checkpoint 1", "--from-checkpoint goes with --autoplay")]
+    [InlineData("--autoplay --from-checkpoint -1", "--from-checkpoint wants a whole number")]
+    [InlineData("--autoplay --from-checkpoint 2 --to-checkpoint 1", "--to-checkpoint 1 must come after --from-checkpoint 2")]
+    [InlineData("--autoplay --language Klingon", "--language wants English or Persian")]
+    [InlineData("--headless", "--headless needs --frames, --input or --autoplay")]
+    [InlineData("--headless --frames 5 --screenshot x.png", "--headless draws nothing, so it cannot take --screenshot")]
     public void Bad_options_exit_with_2_and_say_what_is_wrong(string args, string message)
     {
         // No display either way: the options are checked before a window would open.
@@ -113,6 +119,53 @@ public sealed class CommandLineTests
         {
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Headless_needs_no_display_and_writes_the_state_with_the_checkpoint_and_items()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"headless-{Guid.NewGuid():N}");
+        try
+        {
+            var dump = Path.Combine(dir, "state.json");
+            var r = DesktopProgram.Run(["--headless", "--map", "Street", "--frames", "90", "--dump-state", dump, "--data-dir", dir],
+                new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var state = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(dump));
+            Assert.Equal(90, (int)state["frame"]!);
+            Assert.Equal(["GamePlay", "Street"], state["scenes"]!.Select(s => (string)s!));
+            Assert.Equal(0, (int)state["checkpointIndex"]!);
+            Assert.Empty(state["items"]!);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void Headless_autoplay_that_cannot_do_a_step_exits_with_1_naming_the_step_and_what_it_waited_for()
+    {
+        var content = Path.Combine(Path.GetTempPath(), $"autoplay-{Guid.NewGuid():N}");
+        try
+        {
+            // The shipped content with a table whose second row asks for a hotspot the street does not have.
+            CopyFolder(DesktopProgram.ContentRoot, content);
+            File.WriteAllText(Path.Combine(content, "walkthrough", "episode1.json"), """
+                { "type": "WalkthroughTable", "Episode": 0, "Steps": [
+                  { "Checkpoint": 0, "Step": "x.1", "Do": "WaitFree" },
+                  { "Checkpoint": 0, "Step": "x.2", "Do": "TapZone", "Target": "NoSuchHotspot", "Timeout": 2 } ] }
+                """);
+            var r = DesktopProgram.Run(["--headless", "--autoplay", "--map", "Street", "--content", content],
+                new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            Assert.True(r.ExitCode == 1, r.ToString());
+            Assert.Contains("walkthrough step x.2 (row 2, checkpoint 0: TapZone NoSuchHotspot): waited 2 s for a hotspot named NoSuchHotspot in Street", r.Stderr);
+        }
+        finally { if (Directory.Exists(content)) Directory.Delete(content, recursive: true); }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(dir.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(from, to));
     }
 
     [Fact]

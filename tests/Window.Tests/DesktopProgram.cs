@@ -9,6 +9,20 @@ public static class DesktopProgram
 
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
 
+    /// <summary>The repository's content folder (the program finds it the same way, above itself).</summary>
+    public static string ContentRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+            }
+            throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+        }
+    }
+
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Null when a window can be opened here; otherwise why not.</summary>

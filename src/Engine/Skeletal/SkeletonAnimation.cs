@@ -20,6 +20,11 @@ public sealed class SkeletonAnimation : Behaviour
     private Transform[] bones = [];
     private SpriteRenderer?[] renderers = [];
     private int[] timelineBones = [];
+
+    // The bone indices of the last clip resolved: restarting a clip (clear the name, set it again) reuses them.
+    private SkeletonClip? resolvedClip;
+    private SkeletonData? resolvedSkeleton;
+    private int[] resolvedBones = [];
     private string sortingLayer = SortingLayers.Default;
     private int orderInLayer;
 
@@ -144,8 +149,16 @@ public sealed class SkeletonAnimation : Behaviour
             timelineBones = [];
             return;
         }
+        if (ReferenceEquals(clip, resolvedClip) && ReferenceEquals(Skeleton, resolvedSkeleton) && resolvedBones.Length == clip.Timelines.Count)
+        {
+            timelineBones = resolvedBones;
+            return;
+        }
         timelineBones = new int[clip.Timelines.Count];
         for (var i = 0; i < timelineBones.Length; i++) timelineBones[i] = Skeleton.FindBone(clip.Timelines[i].Bone);
+        resolvedClip = clip;
+        resolvedSkeleton = Skeleton;
+        resolvedBones = timelineBones;
     }
 
     /// <summary>Rest pose, then the current clip's keys at the current time.</summary>

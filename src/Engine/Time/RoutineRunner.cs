@@ -43,7 +43,9 @@ internal sealed class RoutineRunner(World world)
     public void StopAllOf(SceneObject obj)
     {
         var any = false;
-        foreach (var b in obj.Behaviours) any |= b.RoutineCount > 0;
+        // By index: a foreach over the read-only list would box its enumerator on every switch-off.
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++) any |= behaviours[i].RoutineCount > 0;
         if (!any) return;
         foreach (var r in running)
             if (!r.IsDone && r.Owner?.Owner == obj) Finish(r);

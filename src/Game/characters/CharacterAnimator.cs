@@ -88,7 +88,8 @@ public sealed class CharacterAnimator : Behaviour
 
         _playAnimOnEnd = onEnd;
         // A delayed call rather than a routine: clips change all the time in the street, and this makes no garbage.
-        if (Object.ActiveInHierarchy)
+        // Only an end someone waits for needs the call: passers-by change clips at every spawn with nobody waiting.
+        if (onEnd is not null && Object.ActiveInHierarchy)
         {
             endWaiting = true;
             CallLater(nameof(EndOfClip), next.AnimTime);

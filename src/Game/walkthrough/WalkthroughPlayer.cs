@@ -40,6 +40,8 @@ public sealed class WalkthroughPlayer : IInputSource
     private double rowStarted;
     private WalkthroughStep? row;
     private int rowIndex = -1;
+    private IEnumerator? interruption;
+    private int offlineTries;
 
     /// <param name="fromCheckpoint">The checkpoint the game was entered at (from the menu above 0, as a new game at 0).</param>
     /// <param name="toCheckpoint">Stop with success once this checkpoint is current; null plays to the end of the table.</param>
@@ -83,6 +85,10 @@ public sealed class WalkthroughPlayer : IInputSource
             try
             {
                 if (ToCheckpoint is { } target && ReachedCheckpoint(target)) Succeed();
+                else if (interruption is not null || (interruption = Interruption()) is not null)
+                {
+                    if (!interruption.MoveNext()) interruption = null;
+                }
                 else if (!run.MoveNext()) Succeed();
             }
             catch (WalkthroughFailure f)
@@ -452,13 +458,33 @@ public sealed class WalkthroughPlayer : IInputSource
         }
     }
 
+    /// <summary>
+    /// What a person would do before going on: after a failed cloud login, tap "play offline". Null when nothing
+    /// needs doing.
+    /// </summary>
+    private IEnumerator? Interruption()
+    {
+        if (ConnectScene() is not { FailedObj.ActiveInHierarchy: true } connect) return null;
+        if (++offlineTries > 3) throw new WalkthroughFailure(Where() + "the cloud login failed and playing offline did not start: " + connect.LastFailureMessage);
+        Progress?.Invoke("the cloud login failed (" + connect.LastFailureMessage + "); playing offline");
+        return PlayOffline();
+    }
+
+    private IEnumerator PlayOffline()
+    {
+        foreach (var f in Tap(() => FindTarget("OfflineButton"))) yield return f;
+        // Give the tap a moment to take the game on; a panel still showing then is tried again.
+        for (var i = 0; i < 30 && ConnectScene() is { FailedObj.ActiveInHierarchy: true }; i++) yield return null;
+    }
+
+    private Story.Cloud.ConnectToServerScene? ConnectScene() =>
+        Scenes.CurrentScene == SceneEnum.ConnectToServer ? world.Scenes.GetByName("ConnectToServer")?.FindBehaviour<Story.Cloud.ConnectToServerScene>() : null;
+
     private void CheckTime(string waitingFor)
     {
-        // The login waits on the network, not on the game: its time is not the row's. A failed login ends the run.
-        if (Scenes.CurrentScene == SceneEnum.ConnectToServer && world.Scenes.GetByName("ConnectToServer")?.FindBehaviour<Story.Cloud.ConnectToServerScene>() is { } connect)
+        // The login waits on the network, not on the game: its time is not the row's.
+        if (ConnectScene() is not null)
         {
-            if (connect.FailedObj is { ActiveInHierarchy: true })
-                throw new WalkthroughFailure(Where() + "the cloud login failed: " + connect.LastFailureMessage);
             rowStarted = now;
             return;
         }

@@ -69,6 +69,7 @@ public sealed class StreetLifeTests
     {
         var w = new PlayWorld();
         var (system, pool) = Passers(w, 1, new PassersSytem.StrretLine { YPos = new Vector3(0, 0.5f, 0.4f), inRight = inRight });
+        system.CancelCalls(); // no spawn loop: it would send the one walker out again
         var p = pool[0];
         p.Deactive();
         p.Active(new Vector3(10, 0.5f, 0.4f), fast: true, goRight: inRight, minTarget: 3f, maxTarget: 17f);
@@ -80,7 +81,6 @@ public sealed class StreetLifeTests
         Assert.True(p.Object.ActiveSelf);
         w.Host.Advance(0.6f); // past 3 or 17 at 2 units a second
         Assert.False(p.Object.ActiveSelf);
-        Assert.NotNull(system);
     }
 
     [Fact]
@@ -201,6 +201,9 @@ public sealed class StreetLifeTests
         blower.RandomTimeMin = 3f;
         blower.RandomTimeMax = 5f;
         holder.SetActive(true);
+        // Shown for the first frame only (its animation starts transparent), so it is set up before the first gust.
+        Assert.True(paper.ActiveSelf);
+        w.Host.Frame();
         Assert.False(paper.ActiveSelf);
         var shown = new List<(long From, long To)>();
         long? since = null;

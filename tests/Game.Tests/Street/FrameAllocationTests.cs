@@ -37,6 +37,10 @@ public sealed class FrameAllocationTests
         {
             case "walking street":
                 // Held on the pad right of Sam, through the real input route: he walks for the whole measurement.
+                // He starts at the bakery end so that in the 19 s of the run he never reaches the stretch where the
+                // camera stops at the street's end and he would walk past the finger and turn about.
+                GamePlayManager.Instance!.MyChracterController!.Init(new System.Numerics.Vector3(3.4f, 0f, 0f));
+                game.Host.Frame();
                 var pad = StreetPlay.ScreenAtStart(17, 1.5f);
                 game.Host.Press(pad.X, pad.Y);
                 game.Host.Advance(0.5f);

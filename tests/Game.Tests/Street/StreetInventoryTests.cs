@@ -6,6 +6,7 @@ using Game.Flow;
 using Game.Interaction;
 using Game.Tests.Support;
 using Game.Dialogue;
+using Game.Story;
 using GameEvents;
 using Inventory;
 
@@ -117,6 +118,10 @@ public sealed class StreetInventoryTests
         PlayerGameData.Save();
         Assert.Equal(1, game.Prefs.Values["DefaultSam_InventorySystem_Items_Count"]);
         Assert.Equal("Money", game.Prefs.Values["DefaultSam_InventorySystem_Item_Number_0"]);
+        // The state report names what Sam carries and the checkpoint he is at.
+        var state = Newtonsoft.Json.Linq.JObject.Parse(game.World.StateReport.ToJson(game.World));
+        Assert.Equal(["Money"], state["items"]!.Select(i => (string)i!));
+        Assert.Equal(CheckPointSystem.CurrentCheckPoint, (int)state["checkpointIndex"]!);
         // The driver leaves: Sam is held until the van has gone.
         Assert.Equal(CharacterState.Freeze, m.CurrentChracterState);
         Assert.True(game.Host.RunUntil(() => EventManager.Instance!.IsExistEvent("VanIsOut"), 20f));

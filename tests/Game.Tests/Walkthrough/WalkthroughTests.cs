@@ -11,7 +11,8 @@ namespace Game.Tests.Walkthrough;
 /// <summary>The walkthrough player driving the real input route, and the shipped table played from every checkpoint it has.</summary>
 public sealed class WalkthroughTests
 {
-    private const float GameMinutes = 25f;
+    // Long enough for every board's 600 s skip wait along the way; headless this is seconds of the machine's time.
+    private const float GameMinutes = 240f;
 
     /// <summary>Plays until the player finishes (or the time runs out); returns the frames it took.</summary>
     private static int Play(RealContent game, WalkthroughPlayer player, float maxSeconds)
@@ -87,6 +88,24 @@ public sealed class WalkthroughTests
         Assert.InRange(m.MyChracterController!.Transform.Position.X, 19.6f, 20.4f);
         Assert.Equal(["k.1", "k.2", "k.3", "k.4", "k.5", "k.6"], player.Journal.Select(j => j.Step));
         Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Named_objects_of_any_loaded_scene_are_tapped_and_dragged_by_path_through_the_input_route()
+    {
+        var game = Game.Tests.Menus.MainMenuTests.StartInMenu();
+        var slider = game.World.Scenes.Loaded.First(s => s.Name == "Menu").Find("Canvas/Options/Panel/VolumeSlider")!.GetBehaviour<Engine.UI.UiSlider>()!;
+        var player = new WalkthroughPlayer(game.World, Table(
+            new WalkthroughStep { Checkpoint = 0, Step = "m.1", Do = WalkthroughAction.TapObject, Target = "Canvas/MainMenu/OptionsButton" },
+            new WalkthroughStep { Checkpoint = 0, Step = "m.2", Do = WalkthroughAction.TapObject, Target = "Canvas/Options/Panel/GraphicHigh" },
+            // The handle dragged to the slider's left end (canvas units, y up): the master volume goes right down.
+            new WalkthroughStep { Checkpoint = 0, Step = "m.3", Do = WalkthroughAction.DragObject, Target = "Canvas/Options/Panel/VolumeSlider/Handle", DX = -2000f, Seconds = 0.5f }), 0, null);
+        var before = slider.Value;
+        Play(game, player, 20f);
+        Assert.True(player.Succeeded, player.Failure);
+        Assert.Equal(2, game.Prefs.GetInt("DefaultGraphicState", -1));
+        Assert.True(slider.Value < before && slider.Value < 0.05f, $"{before} -> {slider.Value}");
+        Assert.False(game.World.Input.MouseHeld);
     }
 
     // what the row does, and what its failure must say

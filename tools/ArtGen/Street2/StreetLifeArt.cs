@@ -27,7 +27,7 @@ public static class StreetLifeArt
 
         foreach (var look in TrafficPainter.Looks)
         {
-            writer.Paint("props", $"props/traffic_{look.Name}.png", TrafficPainter.Width, TrafficPainter.Height, "(420, 228)", "a car lane, y between -1.1 and -1.7; Foreground order -6; drives to decreasing x",
+            writer.Paint("props", $"props/traffic_{look.Name}.png", TrafficPainter.Width, TrafficPainter.Height, "(420, 236)", "a car lane, y between -1.1 and -1.7; Foreground order -6; drives to decreasing x",
                 $"passing {look.Name}, nose left, headlamp cone ahead, tail lamp glowing" + (look.Taxi ? ", chequered band and roof sign" : ""), c => TrafficPainter.Paint(c, look));
         }
 

@@ -34,7 +34,7 @@ public static class TrafficPainter
             using var beam = Draw.Polygon(140, 150, 0, 140, 0, 232, 140, 172);
             c.DrawPath(beam, cone);
         }
-        Draw.ContactShadow(c, 420, 228, 290, 10, 180);
+        Draw.ContactShadow(c, 420, 232, 290, 8, 180);
 
         var top = look.Roof;
         using var body = new SKPath();
@@ -135,8 +135,8 @@ public static class TrafficPainter
             c.DrawRoundRect(new SKRect(660, 198, 712, 216), 6, 6, bumper);
         }
 
-        Wheel(c, 232, 214);
-        Wheel(c, 606, 214);
+        Wheel(c, 232, 198);
+        Wheel(c, 606, 198);
         using var outline = Draw.Stroke(Palette.Ink.WithAlpha(140), 2.5f);
         c.DrawPath(body, outline);
     }

@@ -21,7 +21,13 @@ public sealed class CarsSystem : Behaviour
     public float MinSpeed = 5f;
     public List<StrretLine> Lines = new();
 
-    protected override void OnCreated() => random();
+    protected override void OnCreated()
+    {
+        // Every car on and off once while the street loads, all together, so its first drive allocates nothing.
+        foreach (var c in Cars) (c?.MyObject ?? c?.Object)?.SetActive(true);
+        foreach (var c in Cars) (c?.MyObject ?? c?.Object)?.SetActive(false);
+        random();
+    }
 
     public void random()
     {

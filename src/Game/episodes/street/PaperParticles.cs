@@ -12,8 +12,11 @@ public sealed class PaperParticles : Behaviour
 
     protected override void OnCreated()
     {
-        PaperObj?.SetActive(false);
-        CallLater(nameof(Active), World.Random.Range(RandomTimeMin, RandomTimeMax));
+        // Shown for the street's first frame (its animation starts transparent), so the animator has started and
+        // bound its tracks before the first gust instead of in it; then hidden until the first random show.
+        // Its hide, in turn, schedules the first show: both calls are bound now, not in a later frame of play.
+        PaperObj?.SetActive(true);
+        CallLater(nameof(Deactive), 0f);
     }
 
     public void Active()

@@ -29,8 +29,34 @@ public sealed class PassersSytem : Behaviour
 
     protected override void OnCreated()
     {
+        PreWarm();
         InitStartRandomPassers();
         random();
+    }
+
+    /// <summary>
+    /// Every walker is switched on and off once while the street loads, each of its clips played once, so all its
+    /// skeletons are built then and not in the frame it is first sent out at that pace.
+    /// </summary>
+    private void PreWarm()
+    {
+        var warmed = 0;
+        foreach (var p in Passers)
+        {
+            if (p is null) continue;
+            var own = p.MyObject ?? p.Object;
+            if (own.ActiveSelf) continue;
+            own.SetActive(true);
+            if (p.MyAnimator is { } animator)
+            {
+                for (var i = 0; i < animator.Animations.Length; i++) animator.PlayAnim(i, true, null);
+                animator.PlayAnim(animator.DefualtAnimIndex, true, null);
+            }
+            warmed++;
+        }
+        // All out at once, then all back: the runtime's lists reach the size a full pavement needs while loading.
+        foreach (var p in Passers)
+            if (p is not null && warmed-- > 0) (p.MyObject ?? p.Object).SetActive(false);
     }
 
     public void InitStartRandomPassers()
