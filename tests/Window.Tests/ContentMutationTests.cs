@@ -169,11 +169,10 @@ public sealed partial class ContentMutationTests
     public void A_known_gap_that_closes_fails_the_check_until_it_is_removed_from_the_list()
     {
         using var copy = new ContentCopy(Shipped);
-        var file = Path.Combine(copy.Root, "scenes", "Street.json");
-        // The girl's door no longer waits for an event only the alley's script (not built yet) adds.
-        File.WriteAllText(file, File.ReadAllText(file).Replace("\"ActiveByEvent_StartName\": \"sam_aftergavebendonut_tellhimcomeon\"", "\"ActiveByEvent_StartName\": \"VanIsOut\""));
+        // The girl's room, which the girl's door opens and which is not built yet, appears.
+        File.WriteAllText(Path.Combine(copy.Root, "scenes", "GirlRoom.json"), "{ \"objects\": [] }\n");
         var problems = Check(copy.Root);
-        Assert.Contains(problems, p => p.Field == "event sam_aftergavebendonut_tellhimcomeon" && p.Problem.Contains("remove it from the list"));
+        Assert.Contains(problems, p => p.Field == "scene GirlRoom" && p.Problem.Contains("remove it from the list"));
     }
 
     [Fact]

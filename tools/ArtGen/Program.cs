@@ -1,3 +1,4 @@
+using ArtGen.Cafe;
 using ArtGen.Characters;
 using ArtGen.Core;
 using ArtGen.Props;
@@ -137,6 +138,7 @@ if (Want("inventory"))
 
 // Each area of the game paints its pictures from its own folder here, one line per area, e.g.
 // if (Want("cafe")) CafeArt.Paint(writer);
+if (Want("cafe")) CafeArt.Paint(writer);
 if (Want("toolbox")) ArtGen.Toolbox.ToolboxArt.Paint(writer);
 if (Want("paper")) ArtGen.Paper.PaperArt.Paint(writer);
 if (Want("thermometer")) ArtGen.Thermometer.ThermometerArt.Paint(writer);

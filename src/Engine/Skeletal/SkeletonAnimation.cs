@@ -34,6 +34,9 @@ public sealed class SkeletonAnimation : Behaviour
 
     public float TimeScale = 1f;
 
+    /// <summary>Start the clip from its first frame each time the object is switched on (a one-shot gesture shown by an animator state).</summary>
+    public bool RestartOnEnable;
+
     /// <summary>Seconds into the current clip (before looping folds it back).</summary>
     public float Time { get; private set; }
 
@@ -102,6 +105,7 @@ public sealed class SkeletonAnimation : Behaviour
     protected internal override void OnEnabled()
     {
         EnsureBuilt();
+        if (RestartOnEnable) Time = 0f;
         Pose();
     }
 

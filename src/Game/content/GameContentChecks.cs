@@ -17,7 +17,7 @@ namespace Game.Content;
 public static class GameContentChecks
 {
     /// <summary>Events the game's code adds itself (not written in any content file).</summary>
-    public static readonly IReadOnlyList<string> EventsSetByCode = [];
+    public static readonly IReadOnlyList<string> EventsSetByCode = ["DonutOnPishkhon", "npc_buyer_startgoout"];
 
     /// <summary>
     /// Gaps in the shipped content that are known and waiting for work elsewhere. Each must still be a gap: once it
@@ -25,13 +25,8 @@ public static class GameContentChecks
     /// </summary>
     public static readonly IReadOnlyList<string> KnownGaps =
     [
-        // The street's doors open into the café, the first alley and the girl's room, which are not built yet, and
-        // two of them wait for events that only those places' scripts add.
-        "scene Cafe",
-        "scene Alley1",
+        // The girl's door opens into her room, which is not built yet.
         "scene GirlRoom",
-        "event samcafebentalkaboutwife",
-        "event sam_aftergavebendonut_tellhimcomeon",
     ];
 
     public static void AddTo(ContentCheck check) => check.Checks.Add(Run);

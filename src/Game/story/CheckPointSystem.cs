@@ -21,6 +21,12 @@ public sealed class CheckPointSystem : Behaviour
     public int CheckpointIndex;
     public List<Episode> Episodes = new();
 
+    /// <summary>
+    /// True while entering a checkpoint adds the events of the earlier ones again. Those notifications reach the
+    /// location that is about to be replaced, whose story triggers must not start scenes or conversations for it.
+    /// </summary>
+    [Engine.Content.NotContent] public bool IsReplayingEvents { get; private set; }
+
     public static int CurrentEpisode
     {
         get => PlayerGameData.CurrentEpisode;
@@ -123,7 +129,17 @@ public sealed class CheckPointSystem : Behaviour
         var events = CheckPointData.Instance.GetEvents(epsiodeIndex, checkPointIndex);
         PlayerGameData.EventsCount = events.Length;
         if (EventManager.Instance is { } eventManager)
-            foreach (var e in events) eventManager.AddEvent(e);
+        {
+            IsReplayingEvents = true;
+            try
+            {
+                foreach (var e in events) eventManager.AddEvent(e);
+            }
+            finally
+            {
+                IsReplayingEvents = false;
+            }
+        }
         else
             foreach (var e in events) PlayerGameData.Events.Add(e);
         foreach (var item in checkPoint.RequiredItems)

@@ -97,9 +97,11 @@ public sealed class RealContentFlowTests
     public void Every_scene_of_the_content_loads()
     {
         var game = new RealContent();
+        // The core scene first, as the game always has it: locations' story triggers look for its event manager.
+        game.World.Scenes.LoadNow("Core");
         foreach (var name in game.Loader.SceneNames)
         {
-            if (name == "Demo") continue;
+            if (name is "Demo" or "Core") continue;
             game.World.Scenes.LoadNow(name);
             Assert.True(game.World.Scenes.IsLoaded(name), name);
         }

@@ -94,7 +94,8 @@ public sealed class StreetContentTests
     {
         { ["VanIsOut"], [0] },                                                         // a look: not tonight
         { ["VanIsOut", "SamCafeBenTalkAboutWife"], [1] },                              // the first entry into Ben's alley
-        { ["VanIsOut", "SamCafeBenTalkAboutWife", "sam_alley1_entered"], [2] },        // been there: a look
+        { ["VanIsOut", "SamCafeBenTalkAboutWife", "sam_alley1_entered"], [2, 3] },     // been there: a look, and the way back in
+        { ["VanIsOut", "SamCafeBenTalkAboutWife", "sam_alley1_entered", "sam_aftergavebendonut_tellhimcomeon"], [4] }, // the girl's look
     };
 
     [Theory]

@@ -66,6 +66,9 @@ public sealed class EventTrigger : Behaviour
 
     public void checkEvent(string eventName, bool update)
     {
+        // A checkpoint being entered replays its events while the old location is still loaded; the location it
+        // loads reads them when its triggers start, so the old one must not react (a conversation would outlive it).
+        if (Game.Story.CheckPointSystem.Instance is { IsReplayingEvents: true }) return;
         foreach (var entry in Events)
         {
             if (entry is null || EventManager.Compared(entry.Name ?? "") != eventName) continue;
