@@ -148,6 +148,7 @@ if (Want("minigames")) ArtGen.Minigames.MinigameArt.Paint(writer);
 if (Want("introalley")) ArtGen.IntroAlley.IntroAlleyArt.Paint(writer);
 if (Want("street2")) ArtGen.Street2.StreetLifeArt.Paint(writer);
 if (Want("comforts")) ArtGen.Comforts.CursorArt.Paint(writer);
+if (Want("room")) ArtGen.Room.RoomArt.Paint(writer);
 
 if (only is null)
 {

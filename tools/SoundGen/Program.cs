@@ -11,4 +11,5 @@ WavWriter.Write(Path.Combine(output, "door_knock.wav"), Effects.DoorKnock());
 MinigameSounds.Write(output);
 EpisodeMusic.Write(output);
 StreetSounds.Write(output);
+RoomSounds.Write(output);
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");

@@ -25,8 +25,6 @@ public static class GameContentChecks
     /// </summary>
     public static readonly IReadOnlyList<string> KnownGaps =
     [
-        // The girl's door opens into her room, which is not built yet.
-        "scene GirlRoom",
     ];
 
     public static void AddTo(ContentCheck check) => check.Checks.Add(Run);

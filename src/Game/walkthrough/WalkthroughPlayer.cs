@@ -130,9 +130,13 @@ public sealed class WalkthroughPlayer : IInputSource
             foreach (var f in WaitFor(() => CheckPointSystem.CurrentCheckPoint == FromCheckpoint && Scenes.CurrentScene == SceneEnum.GamePlay ? null
                 : $"checkpoint {FromCheckpoint} entered from the menu (now {CheckPointSystem.CurrentCheckPoint}, scene {Scenes.CurrentScene})")) yield return f;
             // Entered from the menu, a checkpoint may open with its recap line: tap through it like any conversation.
-            foreach (var f in WaitFor(() => ConversationSystem.Instance?.CurrentData is not null || NotFree() is null ? null : "the checkpoint's location to be ready")) yield return f;
-            if (ConversationSystem.Instance?.CurrentData is not null)
-                foreach (var f in Lines(waitForStart: false)) yield return f;
+            // A checkpoint without one (a cinematic) is left to its rows: its own first line is not a recap.
+            if (CheckPointSystem.GetCurrentCheckPoint()?.CheckpointStartDialoge is not null)
+            {
+                foreach (var f in WaitFor(() => ConversationSystem.Instance?.CurrentData is not null || NotFree() is null ? null : "the checkpoint's location to be ready")) yield return f;
+                if (ConversationSystem.Instance?.CurrentData is not null)
+                    foreach (var f in Lines(waitForStart: false)) yield return f;
+            }
             Journal.Add(("menu", "Continue", rowStarted, now));
         }
         var first = table.FirstRowOf(FromCheckpoint);
