@@ -115,8 +115,8 @@ meter.PrintTable("window frame");
 
 // ---- 5. many location changes ------------------------------------------------------------------------
 game.Host.FixedStep = 1f / 20f; // the fades in a few frames each: this part is about memory, not time
-Console.WriteLine($"| location changes | working set MB | managed heap MB | pictures held | pictures given back |");
-Console.WriteLine("|---|---|---|---|---|");
+Console.WriteLine($"| location changes | working set MB | managed heap MB | live managed heap MB | pictures held | pictures given back |");
+Console.WriteLine("|---|---|---|---|---|---|");
 var peakWorkingSet = 0L;
 var peakHeap = 0L;
 for (var i = 1; i <= changes; i++)
@@ -137,7 +137,11 @@ for (var i = 1; i <= changes; i++)
     var heap = GC.GetTotalMemory(false);
     peakHeap = Math.Max(peakHeap, heap);
     if (i == 2 || i == changes / 2 || i == changes)
-        Console.WriteLine($"| {i} | {proc.WorkingSet64 / 1e6:0} | {heap / 1e6:0.0} | {game.World.Loads.Held} | {game.World.Loads.Released} |");
+    {
+        // What is still alive, after a full collection (between frames; the figures, not the frames, need it).
+        var live = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine($"| {i} | {proc.WorkingSet64 / 1e6:0} | {heap / 1e6:0.0} | {live / 1e6:0.0} | {game.World.Loads.Held} | {game.World.Loads.Released} |");
+    }
 }
 Console.WriteLine($"Peak over {changes} changes: working set {peakWorkingSet / 1e6:0} MB, managed heap {peakHeap / 1e6:0.0} MB");
 Directory.Delete(dataDir, true);
@@ -152,10 +156,20 @@ static double Until(string what, Func<bool> done, Action frame, double limitMs =
     var sw = Stopwatch.StartNew();
     while (!done())
     {
-        if (sw.Elapsed.TotalMilliseconds > limitMs) throw new TimeoutException($"Waited {limitMs / 1000} s for {what}.");
+        if (sw.Elapsed.TotalMilliseconds > limitMs) throw new TimeoutException($"Waited {limitMs / 1000} s for {what}; {Situation()}");
         frame();
     }
     return sw.Elapsed.TotalMilliseconds;
+}
+
+// What a stuck wait saw, for its message.
+static string Situation()
+{
+    var page = Core.Instance?.BlackPageRefrence;
+    var world = Scenes.World;
+    return $"page black {page?.IsBlack}, in the black state {page?.MyAnimator?.IsInState(BlackPage.BlackState)}, overlay on {page?.BlackObject?.ActiveSelf}; " +
+        $"scenes {string.Join(", ", world?.Scenes.Loaded.Select(x => x.Name) ?? [])}; location {GamePlayManager.Instance?.MyEnvironment is not null}, " +
+        $"character {GamePlayManager.Instance?.MyChracterController is not null}; files pending {world?.Loads.Pending}";
 }
 
 static void Frames(int n, Action frame)
@@ -217,7 +231,8 @@ static int BareFirstFrame()
 /// <summary>Watches one location entry: when the page went fully black, when it started to fade out, and the frames between.</summary>
 sealed class EntryWatch
 {
-    private long showStart = Stopwatch.GetTimestamp();
+    private readonly long showStart = Stopwatch.GetTimestamp();
+    private readonly GamePlayManager? before = GamePlayManager.Instance;
     private long blackAt;
     private long hideAt;
     private long lastFrame;
@@ -234,7 +249,8 @@ sealed class EntryWatch
     {
         var page = Core.Instance!.BlackPageRefrence!;
         var now = Stopwatch.GetTimestamp();
-        if (blackAt == 0 && page.IsBlack && page.MyAnimator!.IsInState(BlackPage.BlackState))
+        // Black once the fade-in has ended: the page in its black state, or the next scene already built behind it.
+        if (blackAt == 0 && page.IsBlack && (page.MyAnimator!.IsInState(BlackPage.BlackState) || GamePlayManager.Instance is { } m && m != before))
         {
             blackAt = now;
             FadeInMs = Stopwatch.GetElapsedTime(showStart, now).TotalMilliseconds;
@@ -269,6 +285,7 @@ sealed class WindowGame : IDisposable
     public WindowGame(string dataDir)
     {
         World = new World();
+        World.Log.AddSink(new ErrorsToConsole());
         World.Loads.Runner = Engine.Assets.BackgroundWorkRunner.Instance;
         var content = FindContent();
         var platform = new Engine.Platform.PlatformServices(World, dataDir);
@@ -307,5 +324,14 @@ sealed class WindowGame : IDisposable
             if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
         }
         throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}
+
+/// <summary>Warnings and errors of the game on the console (its ordinary lines would drown the tables).</summary>
+sealed class ErrorsToConsole : Engine.Diagnostics.ILogSink
+{
+    public void Write(Engine.Diagnostics.LogLevel level, string line)
+    {
+        if (level >= Engine.Diagnostics.LogLevel.Warning) Console.Error.WriteLine($"{level}: {line}");
     }
 }

@@ -26,12 +26,14 @@ internal sealed class TextureCache : IAssetDecoder, IDisposable
     private const PixelFormat UploadFormat = PixelFormat.UncompressedR8G8B8A8;
 
     private readonly AssetLoads loads;
+    private readonly Engine.Time.Clock clock;
     private readonly List<TargetHandle> targets = new();
     private readonly HashSet<TextureHandle> held = new();
 
     public TextureCache(World world)
     {
         loads = world.Loads;
+        clock = world.Clock;
         loads.SetDecoder(this, ".png");
     }
 
@@ -41,6 +43,7 @@ internal sealed class TextureCache : IAssetDecoder, IDisposable
         if (sprite.IsPlaceholder) return TextureStatus.Broken;
         if (sprite.DeviceHandle is TextureHandle { Released: false } handle)
         {
+            handle.LastDrawnFrame = clock.FrameCount;
             texture = handle.Texture;
             return handle.Valid ? TextureStatus.Ready : TextureStatus.Broken;
         }
@@ -50,6 +53,7 @@ internal sealed class TextureCache : IAssetDecoder, IDisposable
         {
             case AssetLoadState.Ready:
                 handle = (TextureHandle)load.Result!;
+                handle.LastDrawnFrame = clock.FrameCount;
                 sprite.DeviceHandle = handle;
                 texture = handle.Texture;
                 return TextureStatus.Ready;
@@ -146,13 +150,17 @@ internal sealed class TextureCache : IAssetDecoder, IDisposable
         Raylib.UnloadImage(up.Image);
     }
 
-    public void Release(string file, object result)
+    public bool Release(string file, object result)
     {
         var handle = (TextureHandle)result;
-        if (!held.Remove(handle)) return;
+        // Drawn in this frame or the last by something that outlived the scenes that asked for it (an item's
+        // picture in the inventory strip, say): giving it back now would make it blink while it loads again.
+        if (handle.LastDrawnFrame >= clock.FrameCount - 1) return false;
+        if (!held.Remove(handle)) return true;
         Raylib.UnloadTexture(handle.Texture);
         // Sprites still pointing at it ask the loads again when next drawn.
         handle.Released = true;
+        return true;
     }
 
     private sealed class Upload(Image image)
@@ -169,6 +177,9 @@ internal sealed class TextureCache : IAssetDecoder, IDisposable
         public Texture2D Texture { get; } = texture;
         public bool Valid { get; } = valid;
         public bool Released { get; set; }
+
+        /// <summary>The frame it was last drawn in; -1 never.</summary>
+        public long LastDrawnFrame { get; set; } = -1;
     }
 
     private sealed record TargetHandle(RenderTexture2D Texture, int Width, int Height);

@@ -50,7 +50,9 @@ public sealed class BrokenContentTests
             var r = DesktopProgram.RunWindowed("--content", content, "--data-dir", Path.Combine(content, "data"),
                 "--scene", "Damaged", "--size", "640x360", "--frames", "3", "--screenshot", shot);
             Assert.True(r.ExitCode == 0, r.ToString());
-            Assert.Single(r.Stderr.Split('\n'), l => l.Contains("damaged.png' could not be loaded"));
+            // Found only when decoded, and still said with where the scene named it.
+            var line = Assert.Single(r.Stderr.Split('\n'), l => l.Contains("damaged.png' could not be loaded"));
+            Assert.Contains("Damaged.json:3: Bad.SpriteRenderer.Sprite", line);
             using var picture = new Picture(shot);
             Assert.Equal((128, 128, 128), picture.At(320, 180));
             Assert.Equal((255, 0, 0), picture.At(420, 180));

@@ -126,7 +126,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAssetDecoder, IDisposable
     }
 
     /// <summary>Sounds stay for the run: a voice may still be playing one, and they are small.</summary>
-    public void Release(string file, object result) { }
+    public bool Release(string file, object result) => true;
 
     private void Keep(string file, Sound sound)
     {

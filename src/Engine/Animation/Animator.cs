@@ -142,11 +142,13 @@ public sealed class Animator : Behaviour
             if (remaining <= 0 || rate <= 0) break;
             var from = stateTime;
             var to = from + remaining * rate;
-            var exit = NextExit(from, to, out var at);
+            var exit = NextExit(from, to, out var at, out var moment);
             if (exit is not null)
             {
                 stateTime = at;
-                if (!Crossing(from, at)) break;
+                // A step ending a hair before the exit moment leaves then: the clip's events up to that moment
+                // (a fade's end event, say) still belong to it and fire, or they would be lost with the clip.
+                if (!Crossing(from, Math.Max(at, moment))) break;
                 remaining -= (at - from) / rate;
                 // The leaving clip shows its final moment, or a fade that ends in the same step stops short of its end.
                 if (state.Clip is { } leaving) poser.Apply(leaving, SampleTime(leaving));
@@ -303,6 +305,13 @@ public sealed class Animator : Behaviour
             var t = own[i];
             if (t.ExitTime is { } exit && NormalizedTime < exit - Epsilon) continue;
             if (!ConditionsHold(t)) continue;
+            // Taken within a hair of its moment: the events up to the moment fire first, as they would have.
+            if (t.ExitTime is { } at && state.Length > 0 && at * (double)state.Length > stateTime)
+            {
+                var from = stateTime;
+                stateTime = at * (double)state.Length;
+                if (!Crossing(from, stateTime)) return true;
+            }
             Take(t);
             return true;
         }
@@ -310,9 +319,10 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The first exit-time transition whose moment falls in (from, to] and whose conditions hold, with that moment.</summary>
-    private AnimatorTransition? NextExit(double from, double to, out double at)
+    private AnimatorTransition? NextExit(double from, double to, out double at, out double moment)
     {
         at = 0;
+        moment = 0;
         AnimatorTransition? best = null;
         var length = state!.Length;
         if (length <= 0) return null;
@@ -321,12 +331,13 @@ public sealed class Animator : Behaviour
         {
             var t = own[i];
             if (t.ExitTime is not { } exit) continue;
-            var moment = (double)exit * length;
-            if (moment <= from || moment > to + Epsilon) continue;
-            if (best is not null && moment >= at) continue;
+            var due = (double)exit * length;
+            if (due <= from || due > to + Epsilon) continue;
+            if (best is not null && due >= moment) continue;
             if (!ConditionsHold(t)) continue;
             best = t;
-            at = Math.Min(moment, to);
+            moment = due;
+            at = Math.Min(due, to);
         }
         return best;
     }

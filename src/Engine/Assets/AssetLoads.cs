@@ -101,6 +101,13 @@ public sealed class AssetLoads
         return load;
     }
 
+    /// <summary>Remembers the first content place that named a file, so a failure found only when it is decoded says where.</summary>
+    public void NoteWhereNamed(string file, string contentFile, int line, string field)
+    {
+        if (byFile.TryGetValue(file, out var load) && load.NamedAt is null && load.State is not (AssetLoadState.Ready or AssetLoadState.Released))
+            load.NamedAt = $"{Path.GetFileName(contentFile)}:{line}: {field}";
+    }
+
     /// <summary>
     /// Starts loading files that a scene about to be built will ask for (while the page fades to black); they are
     /// held for <paramref name="holdSeconds"/>, by when the scene's own build counts them.
@@ -209,18 +216,35 @@ public sealed class AssetLoads
                 releasing[kept++] = load;
                 continue;
             }
+            if (!load.TryGiveBack(out var wasHeld))
+            {
+                // Still drawn (by an object that outlived the scene that asked for it): not yet.
+                load.ReleaseDue = now + ReleaseDelaySeconds;
+                releasing[kept++] = load;
+                continue;
+            }
             load.ReleaseDue = null;
-            ReleaseNow(load);
+            Forgotten(load, wasHeld);
         }
         releasing.RemoveRange(kept, releasing.Count - kept);
     }
 
     private void ReleaseNow(AssetLoad load)
     {
+        if (load.TryGiveBack(out var wasHeld)) Forgotten(load, wasHeld);
+        else
+        {
+            load.ReleaseDue = world.Clock.UnscaledTime + ReleaseDelaySeconds;
+            releasing.Add(load);
+        }
+    }
+
+    // After a load was given back: counted out and forgotten, so a later request starts afresh.
+    private void Forgotten(AssetLoad load, bool wasHeld)
+    {
         byFile.Remove(load.File);
-        if (load.State == AssetLoadState.Ready) Held--;
+        if (wasHeld) Held--;
         Released++;
-        load.GiveBack();
     }
 
     private void WakeWaiters()
@@ -311,6 +335,9 @@ public sealed class AssetLoad
 
     internal double? ReleaseDue { get; set; }
 
+    /// <summary>The first content place that named the file ("Street.json:12: Sprite"), for the failure's message.</summary>
+    public string? NamedAt { get; internal set; }
+
     /// <summary>A wait gave up on this file; later waits do not wait for it again.</summary>
     internal bool GivenUp { get; set; }
 
@@ -360,16 +387,20 @@ public sealed class AssetLoad
         return true;
     }
 
-    internal void GiveBack()
+    /// <summary>Gives the device's copy back unless the device still uses it; true when it is gone.</summary>
+    internal bool TryGiveBack(out bool wasHeld)
     {
-        if (State == AssetLoadState.Ready && Result is not null) decoder.Release(File, Result);
+        wasHeld = State == AssetLoadState.Ready;
+        if (wasHeld && Result is not null && !decoder.Release(File, Result)) return false;
         Result = null;
         State = AssetLoadState.Released;
+        return true;
     }
 
     private void Fail(string error)
     {
         Error = error.Contains(File, StringComparison.Ordinal) ? error : $"'{File}': {error}";
+        if (NamedAt is not null) Error = $"{NamedAt}: {Error}";
         State = AssetLoadState.Failed;
     }
 
@@ -391,6 +422,6 @@ public interface IAssetDecoder
     /// <summary>Frees a decoded file that will not be finished.</summary>
     void Discard(object decoded);
 
-    /// <summary>Gives the device's copy back.</summary>
-    void Release(string file, object result);
+    /// <summary>Gives the device's copy back; false when the device still uses it (asked again a little later).</summary>
+    bool Release(string file, object result);
 }

@@ -17,5 +17,5 @@ public sealed class FileCheckDecoder(Func<string, object> check) : IAssetDecoder
 
     public void Discard(object decoded) { }
 
-    public void Release(string file, object result) { }
+    public bool Release(string file, object result) => true;
 }

@@ -344,7 +344,11 @@ public sealed class ContentLoader
         var path = AsString(ctx, pathToken, field);
         try
         {
-            return world.Assets.Load(type, path);
+            var asset = world.Assets.Load(type, path);
+            // Damage inside a picture or sound is found only when it is decoded: its message then says where it was named.
+            var file = asset switch { Rendering.Sprite s => s.TexturePath, Audio.AudioClip c => c.Path, _ => null };
+            if (file is not null) world.Loads.NoteWhereNamed(file, ctx.File, ((IJsonLineInfo)pathToken).HasLineInfo() ? ((IJsonLineInfo)pathToken).LineNumber : 0, field);
+            return asset;
         }
         catch (ContentException) { throw; }
         catch (Exception e) when (type == typeof(Rendering.Sprite) && e is Assets.AssetNotFoundException or IOException or FormatException)

@@ -59,6 +59,28 @@ public sealed class ClipEventTests
         Assert.Equal("Black", animator.CurrentStateName);
     }
 
+    [Theory]
+    // A first step ending just short of the fade's end (within the exit's tolerance, on either side of the event's
+    // own), then the rest: the end event fires once and the next state is entered whatever the split.
+    [InlineData(0.45f - 8e-6f)]
+    [InlineData(0.45f - 3e-6f)]
+    [InlineData(0.45f - 5e-7f)]
+    [InlineData(0.45f)]
+    [InlineData(0.3f)]
+    public void An_end_event_is_never_lost_when_a_step_ends_a_hair_before_the_exit(float first)
+    {
+        var c = new AnimatorController("fade");
+        c.AddState("FadeOut", Anim.Empty("out", 0.45f, false, new ClipEvent(0.45f, "Say", "faded")));
+        c.AddState("Hidden", Anim.Empty("hidden", 0, false));
+        c.AddTransition("FadeOut", "Hidden", exitTime: 1);
+        var (world, _, animator, puppet) = Anim.Start(c);
+        world.Step(first);
+        world.Step(0.2f);
+        world.Step(0.2f);
+        Assert.Equal(["say:faded"], puppet.Journal.Select(j => j[..j.IndexOf('@')]));
+        Assert.Equal("Hidden", animator.CurrentStateName);
+    }
+
     [Fact]
     public void Every_behaviour_with_the_method_is_called_and_an_int_argument_fits_a_float_parameter()
     {

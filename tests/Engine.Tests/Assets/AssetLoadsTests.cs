@@ -51,7 +51,16 @@ public sealed class AssetLoadsTests
 
         public void Discard(object decoded) => Lines.Add($"{Frame}: discard {decoded}");
 
-        public void Release(string file, object result) => Lines.Add($"{Frame}: release {Path.GetFileNameWithoutExtension(file)}");
+        /// <summary>Files the device still draws: it refuses to give them back.</summary>
+        public readonly HashSet<string> InUse = new();
+
+        public bool Release(string file, object result)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (InUse.Contains(name)) return false;
+            Lines.Add($"{Frame}: release {name}");
+            return true;
+        }
     }
 
     private static (World World, Journal Journal, HeldWorkers Workers, MemoryLogSink Log) Loads()
@@ -224,6 +233,42 @@ public sealed class AssetLoadsTests
         var again = world.Assets.Load<Sprite>("art/a");
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(first, again);
+    }
+
+    [Fact]
+    public void A_picture_found_damaged_only_when_decoded_is_reported_with_where_the_scene_named_it()
+    {
+        // A good header (the scene builds) over data the decoder refuses.
+        using var fx = Pictures("good", "bad-inside");
+        fx.Write("scenes/Bad.json", SpriteScene("good", "bad-inside"));
+        var (world, host) = fx.Start();
+        world.Loads.SetDecoder(new Journal(), ".png");
+        var log = new MemoryLogSink();
+        world.Log.AddSink(log);
+        world.Scenes.LoadNow("Bad");
+        host.Frame();
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith("Bad.json:3: P1.SpriteRenderer.Sprite: ", error);
+        Assert.Contains("bad-inside.png' is not a picture", error);
+    }
+
+    [Fact]
+    public void A_file_the_device_still_draws_is_given_back_only_once_it_is_no_longer_drawn()
+    {
+        var (world, journal, _, _) = Loads();
+        world.Loads.Runner = InlineWorkRunner.Instance;
+        var user = new object();
+        var load = world.Loads.Request("/c/icon.png", user)!;
+        Step(world, journal);
+        journal.InUse.Add("icon");
+        world.Loads.Forget(user);
+        for (var i = 0; i < 25; i++) Step(world, journal);
+        Assert.Equal((AssetLoadState.Ready, 1), (load.State, world.Loads.Held));
+        Assert.Same(load, world.Loads.Get(load.File));
+        journal.InUse.Clear();
+        for (var i = 0; i < 11; i++) Step(world, journal);
+        Assert.Equal((AssetLoadState.Released, 0, 1L), (load.State, world.Loads.Held, world.Loads.Released));
+        Assert.Single(journal.Lines, l => l.EndsWith("release icon", StringComparison.Ordinal));
     }
 
     private static byte[] PngHeader(int w, int h) =>
