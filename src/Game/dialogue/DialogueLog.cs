@@ -236,19 +236,9 @@ public sealed class DialogueLog : Behaviour
         text.Alignment = rtl ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
         text.RightToLeft = rtl;
         text.Color = entry.SpeakerKey.Length == 0 ? new Engine.Mathematics.Color(0.8f, 0.85f, 1f, 1f) : Engine.Mathematics.Color.White;
-        var line = LineText(entry);
-        if (rtl)
-        {
-            // Right-to-left lines are broken in logical order before shaping, as the speech boxes do.
-            text.WordWrap = false;
-            var perLine = Math.Max(8, (int)(area.X / (fontSize * 0.48f)));
-            text.Text = ConversationVision.ShapeLines(ConversationVision.GetLiensAsString(ConversationVision.GetLines(line, perLine)));
-        }
-        else
-        {
-            text.WordWrap = true;
-            text.Text = line;
-        }
+        // Logical order in every language: the text wraps it and, right to left, shapes each line for drawing.
+        text.WordWrap = true;
+        text.Text = LineText(entry);
     }
 
     /// <summary>"Name: line" in logical order, in the language in force.</summary>

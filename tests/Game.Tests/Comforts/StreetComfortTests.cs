@@ -55,6 +55,8 @@ public sealed class StreetComfortTests
         LanguageHandler.Instance.ChangeLangauge(LanguageHandler.Language.Persian);
         Assert.True(!firstRow.Text.Contains(english), firstRow.Text + " / " + LanguageHandler.Instance.CurrentLanguage);
         Assert.True(firstRow.RightToLeft);
+        // Handed over in logical order: the text itself wraps and shapes right-to-left lines (shaped twice would read backwards).
+        Assert.Equal(DialogueLog.LineText(log.Entries[log.FirstShown]), firstRow.Text);
         game.Host.PressKey(Key.Escape);
         Assert.False(DialogueLog.IsShown);
         Assert.False(PauseSystemOf(game).IsPaused); // one thing per press: the log closed, play did not pause
@@ -218,6 +220,44 @@ public sealed class StreetComfortTests
         Assert.True(game.Host.RunUntil(() => ConversationSystem.Instance.CurrentData is null, 2f));
         game.Host.Frames(3);
         Assert.Equal(paused, pause.IsPaused);
+    }
+
+    [Fact]
+    public void The_pause_page_by_keyboard_reaches_the_options_and_the_log()
+    {
+        var game = StreetPlay.Start();
+        var pause = PauseSystemOf(game);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(pause.IsPaused);
+        string Selected() => game.World.UiEvents.Selected?.Object.Name ?? "(none)";
+        game.Host.PressKey(Key.Down);
+        Assert.Equal("ResumeButton", Selected());
+        game.Host.PressKey(Key.Down);
+        Assert.Equal("OptionsButton", Selected());
+        game.Host.PressKey(Key.Enter);
+        Assert.True(pause.OptionsShown);
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal("Slow", Selected());
+        game.Host.PressKey(Key.Enter);
+        Assert.Equal(TextSpeed.Slow, GameSettings.Instance!.TextSpeed);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(pause.OptionsShown);
+        game.Host.PressKey(Key.Tab);
+        game.Host.PressKey(Key.Tab);
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal("LogButton", Selected());
+        game.Host.PressKey(Key.Space);
+        Assert.True(DialogueLog.IsShown);
+        Assert.Equal("CloseButton", FirstTab(game));
+        game.Host.PressKey(Key.Escape);
+        Assert.False(DialogueLog.IsShown);
+        Assert.True(pause.IsPaused);
+    }
+
+    private static string FirstTab(RealContent game)
+    {
+        game.Host.PressKey(Key.Tab);
+        return game.World.UiEvents.Selected?.Object.Name ?? "(none)";
     }
 
     [Fact]
