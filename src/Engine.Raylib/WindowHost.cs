@@ -12,6 +12,9 @@ public sealed class WindowHost
     /// <summary>The longest frame the clock accepts; a stall (a breakpoint, a dragged window) does not leap the game ahead.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The longest a fixed-step frame waits for expected main-thread work (a cloud call) before going on.</summary>
+    public static readonly TimeSpan ExpectedWorkLimit = TimeSpan.FromSeconds(30);
+
     private readonly World world;
     private readonly DesktopWindow window;
     private readonly DeviceInput device = new();
@@ -62,6 +65,11 @@ public sealed class WindowHost
         // Repeatable runs keep the focus: a virtual display without a window manager never gives it.
         world.Screen.HasFocus = FixedStep is not null || window.IsFocused;
         var dt = FixedStep ?? Math.Clamp(window.LastFrameSeconds, 0f, MaxFrameSeconds);
+        // A run that must repeat cannot let the network decide in which frame an answer arrives: it waits for
+        // announced work (bounded, as every call has its own time limit) so the answer lands in the next frame.
+        if (FixedStep is not null && world.MainThread.Outstanding > 0
+            && !SpinWait.SpinUntil(() => world.MainThread.Outstanding == 0, ExpectedWorkLimit))
+            world.Log.Warning($"Fixed-step run: work expected on the main thread did not arrive within {ExpectedWorkLimit.TotalSeconds:0} s; going on.");
 
         Feed.BeginFrame();
         if (Replay is not null) Replay.Feed(Feed, world.Clock.UnscaledTime + dt);

@@ -148,6 +148,7 @@ public sealed partial class ContentMutationTests
         { "conversations/street/street_cafe_door_look.json", @"""DialogueID"": ""(Dialogue/Street/CafeDoor/1)""", "Dialogue/Street/CafeDoor/404", "the term 'Dialogue/Street/CafeDoor/404' is not in the terms" },
         { "localization/Terms.json", @"""Dialogue/Street/CafeDoor/1"": \{\s*""English"": ""[^""]*"",\s*(""Persian"": ""[^""]*"")", "\"Persian\": \"\"", "has no Persian text" },
         { "scenes/Intro_Alley.json", @"""EndToturail"" \} \],\s*""ZoneEvents"": \[ \{ ""CurrentType"": ""Custom"", ""SelectZoneAfterDone"": (false)", "true", "would run without end" },
+        { "scenes/Street.json", @"""ForceToWalkNear"": true,\s*""NearPos"": \[(1.7)", "60", "off the walk path" },
     };
 
     [Theory]

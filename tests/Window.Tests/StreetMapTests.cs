@@ -14,12 +14,13 @@ public sealed class StreetMapTests
         try
         {
             var input = Path.Combine(dir, "hold.jsonl");
-            File.WriteAllText(input, "{\"t\": 1.0, \"x\": 1100, \"y\": 560, \"down\": true}\n{\"t\": 2.5, \"x\": 1100, \"y\": 560, \"down\": false}\n");
+            // After the fade page has cleared: a press that lands on it belongs to it, a hold included.
+            File.WriteAllText(input, "{\"t\": 2.0, \"x\": 1100, \"y\": 560, \"down\": true}\n{\"t\": 3.5, \"x\": 1100, \"y\": 560, \"down\": false}\n");
             var still = Path.Combine(dir, "still.json");
             var walked = Path.Combine(dir, "walked.json");
             var a = DesktopProgram.RunWindowed("--map", "Street", "--frames", "60", "--dump-state", still, "--data-dir", dir);
             Assert.True(a.ExitCode == 0, a.ToString());
-            var b = DesktopProgram.RunWindowed("--map", "Street", "--frames", "180", "--input", input, "--dump-state", walked, "--data-dir", dir);
+            var b = DesktopProgram.RunWindowed("--map", "Street", "--frames", "240", "--input", input, "--dump-state", walked, "--data-dir", dir);
             Assert.True(b.ExitCode == 0, b.ToString());
 
             var before = JObject.Parse(File.ReadAllText(still));

@@ -9,8 +9,26 @@ namespace Engine.Services;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> queue = new();
+    private int outstanding;
 
     public int Pending => queue.Count;
+
+    /// <summary>
+    /// Work announced with <see cref="Expect"/> that has not been posted yet (a network call in flight). A host
+    /// that must repeat exactly waits for it before the next frame, so its result arrives in the same frame every
+    /// run instead of whenever the network answers.
+    /// </summary>
+    public int Outstanding => Volatile.Read(ref outstanding);
+
+    /// <summary>Announces work that will be posted later with <see cref="PostExpected"/>.</summary>
+    public void Expect() => Interlocked.Increment(ref outstanding);
+
+    /// <summary>Posts announced work; from any thread.</summary>
+    public void PostExpected(Action work)
+    {
+        Post(work);
+        Interlocked.Decrement(ref outstanding);
+    }
 
     public void Post(Action work)
     {

@@ -23,7 +23,7 @@ public static class GameContentChecks
     /// Gaps in the shipped content that are known and waiting for work elsewhere. Each must still be a gap: once it
     /// closes, the content check fails until the entry is removed, so the list cannot go stale.
     /// </summary>
-    public static readonly IReadOnlyList<string> KnownGaps =
+    public static readonly IReadOnlyList<(string File, string Gap)> KnownGaps =
     [
     ];
 
@@ -86,9 +86,10 @@ public static class GameContentChecks
                 walker.WalkObject(root, file);
                 problems.AddRange(SelfRestartingZones(root, file));
             }
+            problems.AddRange(StandPointsOffThePath(roots, file));
         }
 
-        var gaps = new HashSet<string>(KnownGaps, StringComparer.Ordinal);
+        var gaps = new HashSet<string>(KnownGaps.Select(g => g.Gap), StringComparer.Ordinal);
         var gapsSeen = new HashSet<string>(StringComparer.Ordinal);
 
         var added = new HashSet<string>(found[Use.AddsEvent].Select(m => GameEvents.EventManager.Compared(m.Value)), StringComparer.Ordinal);
@@ -117,12 +118,11 @@ public static class GameContentChecks
             if (package is not null) problems.AddRange(MissingTerms(package, found[Use.NamesTerm]));
         }
 
-        // The gaps are the shipped street's; a small fixture content without it has none of them to close.
-        if (!loader.SceneNames.Contains("Street")) return problems;
-        foreach (var gap in KnownGaps)
-            if (!gapsSeen.Contains(gap))
-                problems.Add(new ContentException(typeof(GameContentChecks).FullName + ".KnownGaps", 0, gap,
-                    $"'{gap}' is listed as a known gap but the content no longer has it: remove it from the list"));
+        // A gap is checked where its file is: content without that file (a test's own) has nothing to say about it.
+        foreach (var (gapFile, gap) in KnownGaps)
+            if (!gapsSeen.Contains(gap) && File.Exists(Path.Combine(loader.ContentRoot, gapFile)))
+                problems.Add(new ContentException(Path.Combine(loader.ContentRoot, gapFile), 0, gap,
+                    $"'{gap}' is listed as a known gap (GameContentChecks.KnownGaps) but the content no longer has it: remove it from the list"));
         return problems;
     }
 
@@ -148,6 +148,41 @@ public static class GameContentChecks
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
             foreach (var p in SelfRestartingZones(obj.Transform.GetChild(i).Object, file)) yield return p;
+    }
+
+    /// <summary>
+    /// A hotspot the character walks up to must have both its stand points (its x less and plus NearPos.x) on the
+    /// scene's walk path; one beyond the path's ends would leave him stopped at the end, short of the hotspot.
+    /// </summary>
+    private static IEnumerable<ContentException> StandPointsOffThePath(IReadOnlyList<SceneObject> roots, string file)
+    {
+        var paths = new List<Characters.PathSystem>();
+        var zones = new List<(Interaction.ActiveZone Zone, SceneObject Obj)>();
+        void Collect(SceneObject o)
+        {
+            foreach (var b in o.Behaviours)
+            {
+                if (b is Characters.PathSystem p) paths.Add(p);
+                if (b is Interaction.ActiveZone z) zones.Add((z, o));
+            }
+            for (var i = 0; i < o.Transform.ChildCount; i++) Collect(o.Transform.GetChild(i).Object);
+        }
+        foreach (var r in roots) Collect(r);
+        if (paths.Count != 1 || paths[0].PathNodes.Count < 2) yield break;
+        var nodes = paths[0].PathNodes;
+        var (lo, hi) = (nodes.Min(n => n.X), nodes.Max(n => n.X));
+        foreach (var (zone, obj) in zones)
+        {
+            if (!zone.ForceToWalkNear) continue;
+            var x = obj.Transform.Position.X;
+            var near = MathF.Abs(zone.NearPos.X);
+            // Only a side the character can stand on counts, and a few centimetres short of the point is not seen.
+            const float Slack = 0.2f;
+            foreach (var stand in new[] { x - near, x + near })
+                if ((stand < x ? x > lo : x < hi) && (stand < lo - Slack || stand > hi + Slack))
+                    yield return new ContentException(file, LineOf(new Mention(obj.Name, file, "")), $"{obj.Name}.ActiveZone.NearPos",
+                        $"the hotspot '{obj.Name}' has a stand point at x {stand:0.##}, off the walk path ({lo:0.##} to {hi:0.##})");
+        }
     }
 
     /// <summary>Terms the content names that are missing, or empty, in an enabled language.</summary>

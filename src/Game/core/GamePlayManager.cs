@@ -351,7 +351,27 @@ public sealed class GamePlayManager : SceneController
             OpenCurrentZone();
             return;
         }
-        PlayerGoToPos(zone.GetNearPos(MyChracterController.Transform.Position), OpenCurrentZone);
+        WalkUpTo(zone, zone.GetNearPos(MyChracterController.Transform.Position));
+    }
+
+    /// <summary>
+    /// A walk to a hotspot's stand point. Each walk covers at most the path segment it starts on (the path's rule);
+    /// arriving on a node short of the stand point, the walk goes on from there, so one tap brings the character to
+    /// where he is meant to stand, however many nodes lie between.
+    /// </summary>
+    private void WalkUpTo(ActiveZone zone, Vector3 standPoint)
+    {
+        var from = MyChracterController?.Transform.Position ?? standPoint;
+        PlayerGoToPos(standPoint, () =>
+        {
+            var at = MyChracterController?.Transform.Position ?? standPoint;
+            if (CurrentZone == zone && MathF.Abs(standPoint.X - at.X) > 0.01f && !Engine.Mathematics.Vectors.SamePlace(at, from))
+            {
+                WalkUpTo(zone, standPoint);
+                return;
+            }
+            OpenCurrentZone();
+        });
     }
 
     private void OpenCurrentZone()
@@ -528,6 +548,12 @@ public sealed class GamePlayManager : SceneController
         {
             CancelCall(nameof(EndPause));
             IsPause = true;
+            // A walk up to a hotspot ends here: Sam stops, and the hotspot's menu does not open over the pause page.
+            if (PlayerGoingToPos)
+            {
+                EndPlayerGoToPos();
+                if (CurrentZone is { IsSelected: false } walkingTo) SetNullCurrentZone(walkingTo);
+            }
         }
         else
         {

@@ -166,15 +166,6 @@ public sealed class ConversationVision : Behaviour
         text.Text = part;
     }
 
-    /// <summary>Each line through the shaper on its own (digits as written, not left to right, no wrap), joined again.</summary>
-    public static string ShapeLines(string text)
-    {
-        if (text.IndexOf('\n') < 0) return RtlShaper.Shape(text, DigitStyle.AsWritten, leftToRight: false, wordWrapBias: 0);
-        var pieces = text.Split('\n');
-        for (var i = 0; i < pieces.Length; i++) pieces[i] = RtlShaper.Shape(pieces[i], DigitStyle.AsWritten, leftToRight: false, wordWrapBias: 0);
-        return string.Join('\n', pieces);
-    }
-
     public void PlayerTouched()
     {
         if (isTyping)

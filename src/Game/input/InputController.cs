@@ -62,6 +62,8 @@ public sealed class InputController : Behaviour
                 if (hint is { IsActive: true }) hint.Hide();
                 break;
             case TouchPad.TouchState.Hold:
+                // A press that began on a button belongs to the button for its whole length: no walk either.
+                if (startedOnUi) break;
                 if (Clock.Time >= _startTouchTime + TimeForHolding)
                 {
                     isHolding = true;

@@ -181,6 +181,14 @@ public sealed partial class ActiveZone : Behaviour, ITriggerListener
         if (job.DuringThsiAction_DoCustomAnim) Manager?.DoCustomAnimForActiveZone(job.DuringThsiAction_CustomAnimType);
         if (job.PlaySfxAfter && job.PlaySfxBefore) SFX_Multi.PlaySFX(job.SfxType, job.SfxDelay);
         Manager?.CharacterLookAtPoint(MyTrnasform.Position);
+        if (job.CurrentType == ActiveZoneType.UseItem && !(InventorySystem.Instance?.HaveThisItem(job.ItemName) ?? false))
+        {
+            Manager?.CurrentZoneNotSuccesToUseItem();
+            return;
+        }
+        // The menu starts closing before the job runs: a job that ends at once then selects the zone again with the
+        // close already under way, and the menu opens again instead of being closed after it.
+        Manager?.CurrentZoneSuccessToStartJobs(index);
 
         switch (job.CurrentType)
         {
@@ -222,11 +230,7 @@ public sealed partial class ActiveZone : Behaviour, ITriggerListener
             }
             case ActiveZoneType.UseItem:
             {
-                if (InventorySystem.Instance is not { } inventory || !inventory.HaveThisItem(job.ItemName))
-                {
-                    Manager?.CurrentZoneNotSuccesToUseItem();
-                    return;
-                }
+                var inventory = InventorySystem.Instance!;
                 void Use() => inventory.UseItem(job.ItemName, job.DeleteItemAfterUse, ok =>
                 {
                     if (!ok) return;
@@ -259,7 +263,6 @@ public sealed partial class ActiveZone : Behaviour, ITriggerListener
                 break;
             }
         }
-        Manager?.CurrentZoneSuccessToStartJobs(index);
     }
 
     /// <summary>The conversation the monologue cycle plays this time: main, then each further one, then main again.</summary>

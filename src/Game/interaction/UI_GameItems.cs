@@ -73,6 +73,17 @@ public sealed class UI_GameItems : Behaviour
 
     public void ShowItems(ActiveZone zone)
     {
+        if (IsCallPending(nameof(DeactiveShowingItems)) && !prepareActiving)
+        {
+            // Still closing after a job that ended at once: the zone selected next opens its menu now, and the
+            // pending close must not take it (or the zone) away 0.3 s later. The one freeze of the menu still holds.
+            CancelCall(nameof(DeactiveShowingItems));
+            foreach (var item in CurrentItems)
+                if (!item.IsDestroyed && !item.Object.IsDestroyed) World.Destroy(item.Object);
+            CurrentItems = new List<UI_GameItem_Item>();
+            IsActive = false;
+            CanActive = true;
+        }
         if (IsActive || prepareActiving) return;
         prepareActiving = true;
         CanActive = false;

@@ -22,6 +22,10 @@ public sealed class MenuScene : SceneController
 
     public SceneObject? ExitButton;
     public SceneObject? EpisodesButton;
+
+    /// <summary>The logo with the episode under it; the publisher's edition shows <see cref="LogoWithoutEpisodes"/> instead.</summary>
+    public SceneObject? BaseLogo;
+    public SceneObject? LogoWithoutEpisodes;
     public SceneObject? NewGameButton;
     public SceneObject? ContinueButton;
     public SceneObject? MainMenuObj;
@@ -61,6 +65,9 @@ public sealed class MenuScene : SceneController
         var target = PlatformTargetManager.Instance;
         ExitButton?.SetActive(target?.CurrentPlatform != PlatformTargetManager.PlatformType.IOS);
         EpisodesButton?.SetActive(target?.CurrentStore is not (PlatformTargetManager.Store.CafeBazaar or PlatformTargetManager.Store.BulgarianPublisher));
+        var publisher = target?.CurrentStore == PlatformTargetManager.Store.BulgarianPublisher;
+        BaseLogo?.SetActive(!publisher);
+        LogoWithoutEpisodes?.SetActive(publisher);
     }
 
     /// <summary>

@@ -69,3 +69,47 @@ public sealed partial class CodeContentTests
             Assert.False(scenes.Contains(pending), $"'{pending}' exists now: remove it from the list of scenes not built yet");
     }
 }
+
+/// <summary>Every text the game's scenes show comes from the terms, so it follows the player's language.</summary>
+public sealed class SceneTextTests
+{
+    // Texts that stay the same in every language on purpose.
+    private static readonly string[] FixedOnPurpose =
+    [
+        "SelectLanguage:Canvas/Window/EnglishButton/Label", // a language's own name, the same for every reader
+    ];
+
+    public static TheoryData<string> GameScenes()
+    {
+        var data = new TheoryData<string>();
+        var root = ContentJson.FindContentFolder()!;
+        foreach (var f in Directory.EnumerateFiles(Path.Combine(root, "scenes"), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            if (Path.GetFileNameWithoutExtension(f) != "Demo") data.Add(Path.GetFileNameWithoutExtension(f));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameScenes))]
+    public void Every_text_on_screen_is_a_term(string scene)
+    {
+        var world = new Engine.World();
+        var types = new TypeRegistry();
+        Game.GameSetup.Configure(world, types, Path.GetTempPath());
+        var loader = new ContentLoader(world, types, ContentJson.FindContentFolder()!);
+        var fixedTexts = new List<string>();
+        foreach (var root in loader.BuildSceneDormant(scene)) Collect(root, root.Name, fixedTexts, scene);
+        Assert.True(fixedTexts.Count == 0, "texts written into the scene instead of terms:\n" + string.Join("\n", fixedTexts));
+    }
+
+    private static void Collect(Engine.Objects.SceneObject obj, string path, List<string> into, string scene)
+    {
+        if (obj.GetBehaviour<Engine.UI.UiText>() is { } text && text.Text.Any(char.IsLetter)
+            && obj.GetBehaviour<Game.Dialogue.LocalizedText>() is null && !FixedOnPurpose.Contains($"{scene}:{path}"))
+            into.Add($"{scene}:{path}: \"{text.Text}\"");
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).Object;
+            Collect(child, path + "/" + child.Name, into, scene);
+        }
+    }
+}

@@ -82,6 +82,21 @@ public sealed class LanguageHandlerTests
         Assert.Equal("Persian", handler.Package!.CurrentLanguage);
     }
 
+    [Theory]
+    [InlineData("FrenchButton", "Français · coming soon")]
+    [InlineData("GermanButton", "Deutsch · coming soon")]
+    [InlineData("SpanishButton", "Español · coming soon")]
+    public void The_languages_not_ready_yet_say_so_and_cannot_be_chosen(string button, string label)
+    {
+        var game = new RealContent(languageChosen: false);
+        game.World.Scenes.LoadNow("Core");
+        Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("SelectLanguage"), 2f));
+        game.Host.Advance(1f);
+        var root = game.World.Find("Canvas/Window/" + button)!;
+        Assert.Equal(label, root.Find("Label")!.GetBehaviour<Engine.UI.UiText>()!.OnScreen());
+        Assert.False(root.GetBehaviour<Engine.UI.UiButton>()!.Interactable);
+    }
+
     [Fact]
     public void The_language_scene_switches_to_Persian_marks_it_shapes_its_texts_and_ignores_choices_after_Start()
     {

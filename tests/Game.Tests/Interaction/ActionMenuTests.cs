@@ -65,7 +65,7 @@ public sealed class ActionMenuTests
     }
 
     [Fact]
-    public void Choosing_a_job_plays_its_icon_out_and_frees_the_character_once()
+    public void Choosing_a_job_that_ends_at_once_reopens_the_menu_and_closing_it_frees_the_character_once()
     {
         var z = new ZoneFixture();
         var looked = 0;
@@ -78,14 +78,39 @@ public sealed class ActionMenuTests
         z.F.Host.Frame();
 
         Assert.Equal(1, looked);
-        Assert.Equal(["Hide", "Click"], z.Menu.CurrentItems.Select(i => i.MyAnimator!.CurrentStateName));
+        // The job finished at once and selected the zone again: its menu opens again and stays, the zone with it.
+        z.F.Host.Advance(0.8f);
+        Assert.True(z.Menu.IsActive);
+        Assert.Same(zone, z.Manager.CurrentZone);
+        Assert.Equal([0, 1], z.Icons);
+        Assert.Equal(CharacterState.Freeze, z.Manager.CurrentChracterState);
+
+        z.Menu.OnClickCloseShowingItems();
         z.F.Host.Advance(0.35f);
         Assert.False(z.Menu.IsActive);
         Assert.True(z.Menu.CanActive);
-        // The job finished at once and selected the zone again while the menu was still closing; the character
-        // is not left frozen by that second opening.
+        // One opening, one freeze: closing frees the character and leaves no history behind.
         Assert.Equal(CharacterState.Free, z.Manager.CurrentChracterState);
         Assert.Empty(z.Manager.lastCharacterState);
+    }
+
+    [Fact]
+    public void A_job_that_ends_at_once_with_an_optional_zone_opens_that_zones_menu_and_keeps_it()
+    {
+        var z = new ZoneFixture();
+        var other = z.Zone("Window", 6, ZoneFixture.Job(ActiveZoneType.Monologue));
+        var job = ZoneFixture.Job(ActiveZoneType.Monologue);
+        job.OptionalActiveZone = other;
+        z.Zone("Door", 3, job);
+        z.Manager.OnTapInGame(new Vector3(3, 1, 0));
+        z.F.Host.Advance(0.5f);
+
+        z.Menu.CurrentItems[0].OnClick();
+        z.F.Host.Advance(0.8f);
+
+        Assert.Same(other, z.Manager.CurrentZone);
+        Assert.True(z.Menu.IsActive);
+        Assert.Same(other, z.Menu.CurrentZone);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Characters;
 using System.Numerics;
 using Additive;
 using Game.Dialogue;
@@ -63,6 +64,45 @@ public sealed class ActiveZoneTests
         Assert.Equal(4f, z.Character.Transform.Position.X, 3);
         Assert.True(z.Character.IsFacingRight);
         Assert.True(zone.MyPointer!.Attention);
+    }
+
+    [Fact]
+    public void A_walk_up_goes_on_past_the_path_nodes_on_the_way_to_the_stand_point()
+    {
+        var z = new ZoneFixture();
+        var path = z.Character.CurrentPath!;
+        path.PathNodes = [new Vector3(-20, 0, 0), new Vector3(2, 0, 0), new Vector3(4, 0, 0), new Vector3(20, 0, 0)];
+        path.MovesType = [PathSystem.MoveType.Walk, PathSystem.MoveType.Walk, PathSystem.MoveType.Walk];
+        var zone = z.Zone("Kiosk", 10, ZoneFixture.Job(ActiveZoneType.Monologue));
+        zone.ForceToWalkNear = true;
+        zone.NearPos = new Vector3(-2, 0, 0);
+
+        z.Manager.OnTapInGame(new Vector3(10, 1, 0));
+
+        // From x 0 the stand point at 8 lies two nodes on: one tap, one walk, the menu at the stand point.
+        Assert.True(z.F.Host.RunUntil(() => z.Menu.IsActive, 8f));
+        Assert.Equal(8f, z.Character.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Pausing_during_a_walk_up_stops_Sam_and_opens_no_menu_over_the_pause_page()
+    {
+        var z = new ZoneFixture();
+        var zone = z.Zone("Door", 6, ZoneFixture.Job(ActiveZoneType.Monologue));
+        zone.ForceToWalkNear = true;
+        zone.NearPos = new Vector3(-2, 0, 0);
+        z.Manager.OnTapInGame(new Vector3(6, 1, 0));
+        z.F.Host.Advance(0.2f);
+        Assert.True(z.Manager.PlayerGoingToPos);
+
+        z.Manager.GoToPause(true);
+        var x = z.Character.Transform.Position.X;
+        z.F.Host.Advance(3f);
+
+        Assert.Equal(x, z.Character.Transform.Position.X, 3);
+        Assert.False(z.Menu.IsActive);
+        Assert.Null(z.Manager.CurrentZone);
+        Assert.Equal(CharacterState.Free, z.Manager.CurrentChracterState);
     }
 
     [Fact]

@@ -97,6 +97,24 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void In_Persian_the_options_page_is_laid_out_right_to_left_and_back_in_English()
+    {
+        var game = StartInMenu();
+        TapOn(game, "Canvas/MainMenu/OptionsButton");
+        var label = Find(game, "Canvas/Options/Panel/VolumeLabel").GetBehaviour<UiRect>()!;
+        var slider = Find(game, "Canvas/Options/Panel/VolumeSlider").GetBehaviour<UiRect>()!;
+        var (labelX, sliderX) = (label.AnchoredPosition.X, slider.AnchoredPosition.X);
+        Assert.True(labelX < sliderX, "in English the label stands left of its slider");
+
+        Game.Dialogue.LanguageHandler.Instance!.ChangeLangauge(Game.Dialogue.LanguageHandler.Language.Persian);
+        Assert.Equal(-labelX, label.AnchoredPosition.X, 3);
+        Assert.Equal(-sliderX, slider.AnchoredPosition.X, 3);
+
+        Game.Dialogue.LanguageHandler.Instance.ChangeLangauge(Game.Dialogue.LanguageHandler.Language.English);
+        Assert.Equal(labelX, label.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void The_stored_volume_holds_from_the_start_and_survives_entering_the_first_checkpoint()
     {
         var game = new RealContent();
@@ -206,6 +224,18 @@ public sealed class MainMenuTests
         Assert.Equal(episodes, Find(game, "Canvas/MainMenu/EpisodesButton").ActiveSelf);
         TapOn(game, "Canvas/MainMenu/OptionsButton");
         Assert.Equal(privacy, Find(game, "Canvas/Options/Panel/PrivacyButton").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(PlatformTargetManager.Store.GooglePlay, true)]
+    [InlineData(PlatformTargetManager.Store.AppStore, true)]
+    [InlineData(PlatformTargetManager.Store.CafeBazaar, true)]
+    [InlineData(PlatformTargetManager.Store.BulgarianPublisher, false)]
+    public void The_publishers_edition_shows_the_logo_without_episodes_and_every_other_store_the_base_logo(PlatformTargetManager.Store store, bool baseLogo)
+    {
+        var game = StartInMenu(_ => PlatformTargetManager.Instance!.CurrentStore = store);
+        Assert.Equal(baseLogo, Find(game, "Canvas/MainMenu/Logo").ActiveSelf);
+        Assert.Equal(!baseLogo, Find(game, "Canvas/MainMenu/LogoWithoutEpisodes").ActiveSelf);
     }
 
     private static MenuScene_Episodes.UI_Episode[] SceneEpisodes() =>

@@ -71,8 +71,9 @@ public sealed class StreetContentTests
         var door = Screen(16.6f, 2.5f);
         game.Host.Tap(door.X, door.Y);
         Assert.True(game.Host.RunUntil(() => UI_GameItems.Instance!.IsActive, 3f));
-        // The walk covers the rest of the flat stretch, up to where the step to the door begins.
-        Assert.Equal(14.2f, sam.Transform.Position.X, 3);
+        // One tap, one walk: past the node where the step to the door begins, up to the door's stand point
+        // (16.6 less its 1.2), not behind the lamp post.
+        Assert.Equal(15.4f, sam.Transform.Position.X, 3);
         Assert.Equal("CafeDoor", m.CurrentZone!.Object.Name);
         Assert.Equal(CharacterState.Freeze, m.CurrentChracterState);
 

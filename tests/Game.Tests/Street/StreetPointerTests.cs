@@ -27,4 +27,22 @@ public sealed class StreetPointerTests
             Assert.True(zone.CheckClickPos(new Vector2(pointer.X, pointer.Y)), $"{zone.Name}: pointer at {pointer} is outside its tap area");
         }
     }
+
+    [Fact]
+    public void A_long_press_that_starts_on_the_pause_button_does_not_walk_Sam()
+    {
+        var game = StreetPlay.Start();
+        var sam = GamePlayManager.Instance!.MyChracterController!;
+        var pause = game.World.FindBehaviour<PauseSystem>()!;
+        var rect = pause.PauseButtonObject!.GetBehaviour<Engine.UI.UiRect>()!.ScreenRect;
+        var x = sam.Transform.Position.X;
+
+        game.Host.Press(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        game.Host.Advance(1f);
+        Assert.Equal(x, sam.Transform.Position.X, 3);
+        game.Host.Release();
+        game.Host.Advance(0.3f);
+
+        Assert.Equal(x, sam.Transform.Position.X, 3);
+    }
 }

@@ -196,6 +196,7 @@ public sealed class NuvarHelper : Behaviour
     private void Deliver<T>(Task<CloudResult<T>> call, Action<CloudResult<T>> onMainThread)
     {
         var queue = World.MainThread;
+        queue.Expect();
         _ = DeliverAsync();
 
         async Task DeliverAsync()
@@ -209,7 +210,7 @@ public sealed class NuvarHelper : Behaviour
             {
                 result = CloudResult<T>.Failure(new CloudError(CloudError.Unreachable, $"The cloud call failed: {failure.GetType().Name}."));
             }
-            queue.Post(() =>
+            queue.PostExpected(() =>
             {
                 if (!IsDestroyed)
                 {
