@@ -169,10 +169,14 @@ public sealed partial class ContentMutationTests
     [Fact]
     public void A_known_gap_that_closes_fails_the_check_until_it_is_removed_from_the_list()
     {
-        using var copy = new ContentCopy(Shipped);
-        // The girl's room, which the girl's door opens and which is not built yet, appears.
-        File.WriteAllText(Path.Combine(copy.Root, "scenes", "GirlRoom.json"), "{ \"objects\": [] }\n");
-        var problems = Check(copy.Root);
+        var world = new World();
+        world.Services.Set<IPreferences>(new MemoryPreferences());
+        var types = new TypeRegistry();
+        Game.GameSetup.Configure(world, types, Path.GetTempPath());
+        var loader = new ContentLoader(world, types, Shipped);
+        // The street's door to the girl's room was a gap while the room was not built; now the room exists.
+        var stillListed = new[] { ("scenes/Street.json", "scene GirlRoom") };
+        var problems = Game.Content.GameContentChecks.Run(loader, stillListed).ToList();
         Assert.Contains(problems, p => p.Field == "scene GirlRoom" && p.Problem.Contains("remove it from the list"));
     }
 

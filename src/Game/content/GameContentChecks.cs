@@ -59,7 +59,10 @@ public static class GameContentChecks
 
     private sealed record Mention(string Value, string File, string Field);
 
-    public static IEnumerable<ContentException> Run(ContentLoader loader)
+    public static IEnumerable<ContentException> Run(ContentLoader loader) => Run(loader, KnownGaps);
+
+    /// <summary>The same checks with a list of known gaps of the caller's own (a test's).</summary>
+    public static IEnumerable<ContentException> Run(ContentLoader loader, IReadOnlyList<(string File, string Gap)> knownGaps)
     {
         var found = new Dictionary<Use, List<Mention>>();
         foreach (var use in Enum.GetValues<Use>()) found[use] = new();
@@ -89,7 +92,7 @@ public static class GameContentChecks
             problems.AddRange(StandPointsOffThePath(roots, file));
         }
 
-        var gaps = new HashSet<string>(KnownGaps.Select(g => g.Gap), StringComparer.Ordinal);
+        var gaps = new HashSet<string>(knownGaps.Select(g => g.Gap), StringComparer.Ordinal);
         var gapsSeen = new HashSet<string>(StringComparer.Ordinal);
 
         var added = new HashSet<string>(found[Use.AddsEvent].Select(m => GameEvents.EventManager.Compared(m.Value)), StringComparer.Ordinal);
@@ -119,7 +122,7 @@ public static class GameContentChecks
         }
 
         // A gap is checked where its file is: content without that file (a test's own) has nothing to say about it.
-        foreach (var (gapFile, gap) in KnownGaps)
+        foreach (var (gapFile, gap) in knownGaps)
             if (!gapsSeen.Contains(gap) && File.Exists(Path.Combine(loader.ContentRoot, gapFile)))
                 problems.Add(new ContentException(Path.Combine(loader.ContentRoot, gapFile), 0, gap,
                     $"'{gap}' is listed as a known gap (GameContentChecks.KnownGaps) but the content no longer has it: remove it from the list"));

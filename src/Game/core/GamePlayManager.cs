@@ -439,7 +439,8 @@ public sealed class GamePlayManager : SceneController
     public void ActiveZoneJobIsDone(ActiveZone zone, int indexOfJob)
     {
         var job = indexOfJob >= 0 && indexOfJob < zone.ZoneEvents.Count ? zone.ZoneEvents[indexOfJob] : null;
-        if (job is { SelectZoneAfterDone: true })
+        // A door's job leaves the location: selecting its zone again would open its menu over the fade and the next place.
+        if (job is { SelectZoneAfterDone: true, CurrentType: not ActiveZone.ActiveZoneType.LoadScene })
         {
             var next = job.OptionalActiveZone ?? zone;
             // An automatic zone whose job ended at once would start itself again, and again, without end.

@@ -95,6 +95,25 @@ public sealed class ActionMenuTests
     }
 
     [Fact]
+    public void A_door_job_leaves_the_menu_closed_even_though_its_zone_would_be_selected_again()
+    {
+        var z = new ZoneFixture();
+        var door = ZoneFixture.Job(ActiveZoneType.LoadScene);
+        door.SceneName = "Elsewhere";
+        Assert.True(door.SelectZoneAfterDone);
+        z.Zone("Door", 3, door);
+        z.Manager.OnTapInGame(new Vector3(3, 1, 0));
+        z.F.Host.Advance(0.5f);
+
+        z.Menu.CurrentItems[0].OnClick();
+        z.F.Host.Advance(0.8f);
+
+        // The location is on its way out: no menu opens again over the fade.
+        Assert.False(z.Menu.IsActive);
+        Assert.Null(z.Manager.CurrentZone);
+    }
+
+    [Fact]
     public void A_job_that_ends_at_once_with_an_optional_zone_opens_that_zones_menu_and_keeps_it()
     {
         var z = new ZoneFixture();
