@@ -33,22 +33,8 @@ public sealed class ClosetKeyTests
 
     private static Vector3 World(E01P02_2_GirlRoom_ClosetKeyMinigame board, Vector3 local) => board.ParentOfAll!.Position + local;
 
-    /// <summary>Presses at a world point, drags to another in a few frames and lets go.</summary>
-    private static void Drag(RealContent game, E01P02_2_GirlRoom_ClosetKeyMinigame board, Vector3 from, Vector3 to)
-    {
-        var camera = board.MyCamera!;
-        var a = camera.WorldToScreen(from);
-        game.Host.Press(a.X, a.Y);
-        game.Host.Frame();
-        for (var i = 1; i <= 4; i++)
-        {
-            var p = camera.WorldToScreen(Vector3.Lerp(from, to, i / 4f));
-            game.Host.MoveTo(p.X, p.Y);
-            game.Host.Frame();
-        }
-        game.Host.Release();
-        game.Host.Frame();
-    }
+    private static void Drag(RealContent game, E01P02_2_GirlRoom_ClosetKeyMinigame board, Vector3 from, Vector3 to) =>
+        BoardDrag.Drag(game, board.MyCamera!, from, to, steps: 4);
 
     private static void Place(RealContent game, E01P02_2_GirlRoom_ClosetKeyMinigame board, Piece piece, Vector3? offset = null) =>
         Drag(game, board, piece.Transform.Position, World(board, piece.PieceTargetPos + (offset ?? new Vector3(0.3f, -0.2f, 0))));

@@ -37,23 +37,9 @@ public sealed class PaperTests
 
     private static Vector3 PageToWorld(E01P02_Minigame_Paper board, Vector3 local) => board.ParentOfAll!.Position + local;
 
-    /// <summary>Presses at a world point, drags to another in small steps, holds while the scrap catches up, lets go.</summary>
-    private static void Drag(RealContent game, E01P02_Minigame_Paper board, Vector3 from, Vector3 to)
-    {
-        var camera = board.MyCamera!;
-        var a = camera.WorldToScreen(from);
-        game.Host.Press(a.X, a.Y);
-        game.Host.Frame();
-        for (var i = 1; i <= 10; i++)
-        {
-            var p = camera.WorldToScreen(Vector3.Lerp(from, to, i / 10f));
-            game.Host.MoveTo(p.X, p.Y);
-            game.Host.Frame();
-        }
-        game.Host.Advance(1.5f);
-        game.Host.Release();
-        game.Host.Frame();
-    }
+    /// <summary>Drags in small steps and holds while the scrap catches up with the finger.</summary>
+    private static void Drag(RealContent game, E01P02_Minigame_Paper board, Vector3 from, Vector3 to) =>
+        BoardDrag.Drag(game, board.MyCamera!, from, to, steps: 10, hold: 1.5f);
 
     private static void DragPieceTo(RealContent game, E01P02_Minigame_Paper board, E01P02_Minigame_Paper_Piece piece, Vector3 localTarget) =>
         Drag(game, board, piece.Transform.Position, PageToWorld(board, localTarget));

@@ -69,6 +69,13 @@ public abstract class AdditiveBase : Behaviour
         OnClosed();
     }
 
+    /// <summary>The pointer as a world point through the board's camera, at depth 10 (where boards hit their pieces).</summary>
+    protected System.Numerics.Vector3 PointerWorld()
+    {
+        var screen = World.Input.MousePosition;
+        return MyCamera is { } camera ? camera.ScreenToWorld(screen) with { Z = 10f } : new System.Numerics.Vector3(screen, 10f);
+    }
+
     /// <summary>The board's own tidying before it is destroyed (handlers, timers).</summary>
     protected virtual void OnClosing() { }
 

@@ -162,11 +162,6 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigame : AdditiveBase
         }
     }
 
-    private Vector3 PointerWorld()
-    {
-        var screen = World.Input.MousePosition;
-        return MyCamera is { } camera ? camera.ScreenToWorld(screen) with { Z = 10f } : new Vector3(screen, 10f);
-    }
 
     public void AddPiece(E01P02_2_GirlRoom_ClosetKeyMinigame_PuzzlePiece piece)
     {

@@ -95,11 +95,6 @@ public sealed class E01P02_Minigame_Paper : AdditiveBase
         }
     }
 
-    private Vector3 PointerWorld()
-    {
-        var screen = World.Input.MousePosition;
-        return MyCamera is { } camera ? camera.ScreenToWorld(screen) with { Z = 10f } : new Vector3(screen, 10f);
-    }
 
     /// <summary>Each scrap is drawn in the order it stands among its siblings: locked ones first, the one in hand last.</summary>
     public void RefreshPieceLayer()

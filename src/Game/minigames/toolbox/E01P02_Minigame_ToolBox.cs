@@ -112,11 +112,6 @@ public sealed class E01P02_Minigame_ToolBox : AdditiveBase
         return dy < 0 ? Direction.Up : Direction.Down;
     }
 
-    private Vector3 PointerWorld()
-    {
-        var screen = World.Input.MousePosition;
-        return MyCamera is { } camera ? camera.ScreenToWorld(screen) with { Z = 10f } : new Vector3(screen, 10f);
-    }
 
     /// <summary>Judges the grid: solved when every cell holds what it must. Only a finished swipe asks.</summary>
     public bool CheckWin()

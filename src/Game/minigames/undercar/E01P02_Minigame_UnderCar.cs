@@ -103,8 +103,8 @@ public sealed class E01P02_Minigame_UnderCar : AdditiveBase
         var input = World.Input;
         var dt = Clock.DeltaTime;
         if (input.MouseWentDown) holdTime = Clock.Time;
-        if (input.MouseHeld && Clock.Time - holdTime > MinHoldTime && MyCamera is { } camera)
-            targetPos = camera.ScreenToWorld(input.MousePosition) with { Z = 10f } + FingerPosOffset;
+        if (input.MouseHeld && Clock.Time - holdTime > MinHoldTime)
+            targetPos = PointerWorld() + FingerPosOffset;
         targetPos.Z = cone.Position.Z;
         cone.Position = Vector3.Lerp(cone.Position, targetPos, Math.Min(1f, dt * 8f));
         if (CameraTransform is not null)
