@@ -161,6 +161,7 @@ public sealed class DeductionBoardTests
         b.Game.Host.Advance(1.5f);
         Assert.Equal(CharacterState.Free, GamePlayManager.Instance.CurrentChracterState);
         Assert.DoesNotContain("MiniGame_Eye", b.Game.Loaded);
+        Assert.Empty(b.Game.Log.Errors);
     }
 
     [Fact]

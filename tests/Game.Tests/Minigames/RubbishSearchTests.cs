@@ -102,6 +102,7 @@ public sealed class RubbishSearchTests
         Assert.False(AdditiveSystem.Instance!.IsShowing);
         Assert.Equal(CharacterState.Free, GamePlayManager.Instance!.CurrentChracterState);
         Assert.DoesNotContain("Minigame_Trash03", s.Game.Loaded);
+        Assert.Empty(s.Game.Log.Errors);
     }
 
     [Fact]
