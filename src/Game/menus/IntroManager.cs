@@ -52,6 +52,13 @@ public sealed class IntroManager : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        // The film carries its own sound: a track started under it (the checkpoint's music when it is entered from
+        // the menu) fades out again; the night music comes after the film.
+        if (Stage == "video" && MusicManager.Instance is { IsPlaying: true, IsFading: false }) MusicManager.MuteMusic();
+    }
+
     private void OnVideoEnd()
     {
         if (IsDestroyed) return;

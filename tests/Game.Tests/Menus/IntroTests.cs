@@ -105,4 +105,16 @@ public sealed class IntroTests
         Assert.Equal(lines.Length, lines.Distinct().Count());
         Assert.Equal(skippedAt + 180, int.Parse(opening[..opening.IndexOf(':')]));
     }
+
+    [Fact]
+    public void A_track_started_under_the_film_fades_out_and_the_night_music_follows_the_film()
+    {
+        var (game, journal) = NewGame();
+        MusicManager.PlayMusic(MusicManager.MusicTypes.ZEL_Ambient1_Loop);
+        Run(game, journal, 2f);
+        Assert.False(MusicManager.Instance!.IsPlaying);
+        Run(game, journal, 16f);
+        Assert.True(MusicManager.Instance.IsPlaying);
+        Assert.Equal(MusicManager.MusicTypes.ZEL_Ambient2_Loop, MusicManager.Instance.CurrentMusic);
+    }
 }
