@@ -224,6 +224,24 @@ public sealed class StreetLifeTests
     }
 
     [Fact]
+    public void The_street_cat_sits_through_its_idle_loop_tail_flick_and_blink()
+    {
+        var game = StreetPlay.Start(events: []);
+        var cat = game.World.Find("Street/Props/Cat")!.GetBehaviour<Engine.Rendering.SpriteRenderer>()!;
+        var seen = new List<string>();
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            game.Host.Frame();
+            var name = cat.Sprite!.Name;
+            if (seen.Count == 0 || seen[^1] != name) seen.Add(name);
+        }
+        // 0, 1, 0, 2 and round again, 2.5 s a loop: in 5 s the frames change at least seven times.
+        var frames = seen.Select(n => n.Contains("cat_idle_1") ? 1 : n.Contains("cat_idle_2") ? 2 : 0).ToList();
+        Assert.Equal([0, 1, 0, 2, 0, 1, 0, 2], frames.Take(8));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void The_shipped_street_has_its_pools_and_every_walker_and_car_starts_switched_off_or_on_the_street()
     {
         var game = StreetPlay.Start(events: []);
