@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bench;
 using Engine;
 using Engine.Content;
 using Engine.Hosting;
@@ -9,35 +10,35 @@ using Game.Flow;
 // from the door's load request until the location is shown, the fade itself being game time), beside entering
 // the street the same way; and a steady frame in each, with the café's couple, counter drinker and cup steam on
 // their timers, beside an empty world stepped the same way in the same process, with the bytes it allocates.
-var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 1200;
+var (frames, smoke) = FrameMeter.FramesFrom(args, 1200);
 var content = FindContent();
+FrameMeter.PrintSetup($"Café and first alley benchmark; content {content}");
 
-Console.WriteLine("Entering a location from the street (5 entries each; the first is cold):");
+Console.WriteLine("Entering a location from the street (5 entries each, the first cold; wall time of the frames from the door to the location shown):");
 Console.WriteLine("| location | first entry ms | median entry ms | longest frame ms (median entry) | frames |");
 Console.WriteLine("|---|---|---|---|---|");
 foreach (var location in new[] { "Street", "Cafe", "Alley1" })
 {
     var (world, host) = Start(content, "Street");
     var runs = new List<(double Total, double Longest, int Frames)>();
-    for (var i = 0; i < 5; i++) runs.Add(Enter(world, host, location));
+    for (var i = 0; i < (smoke ? 2 : 5); i++) runs.Add(Enter(world, host, location));
     var sorted = runs.Skip(1).OrderBy(r => r.Total).ToList();
     var median = sorted[sorted.Count / 2];
     Console.WriteLine($"| {location} | {runs[0].Total:0.0} | {median.Total:0.0} | {median.Longest:0.0} | {median.Frames} |");
 }
 
 Console.WriteLine();
-Console.WriteLine($"Steady frames ({frames} frames of 1/60 s after a warm-up):");
-Console.WriteLine("| location | ms/frame | empty world ms/frame | ratio | bytes/frame |");
-Console.WriteLine("|---|---|---|---|---|");
+Console.WriteLine("Steady frames, after every drink and steam timer has run a few times:");
+var meter = new FrameMeter(frames, warmUp: 120);
+var emptyHost = new HeadlessHost(new World());
 foreach (var location in new[] { "Cafe", "Alley1" })
 {
     var (world, host) = Start(content, location);
-    host.Advance(20f); // let every drink and steam timer run a few times first
-    var (ms, bytes) = Measure(host, frames);
-    var (bareMs, _) = Measure(new HeadlessHost(new World()), frames);
-    Console.WriteLine($"| {location} | {ms:0.000} | {bareMs:0.0000} | {ms / bareMs:0}x | {bytes:0.0} |");
+    host.Advance(smoke ? 1f : 20f);
+    meter.Compare(location, host.Frame, "empty world", emptyHost.Frame);
     GC.KeepAlive(world);
 }
+meter.PrintTable("location");
 
 static (World, HeadlessHost) Start(string content, string map)
 {
@@ -76,17 +77,6 @@ static (double Total, double Longest, int Frames) Enter(World world, HeadlessHos
     if (count == 600) throw new InvalidOperationException(location + " did not open");
     host.Advance(1f);
     return (total, longest, count);
-}
-
-static (double Ms, double Bytes) Measure(HeadlessHost host, int frames)
-{
-    for (var i = 0; i < 60; i++) host.Frame();
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++) host.Frame();
-    sw.Stop();
-    var after = GC.GetAllocatedBytesForCurrentThread();
-    return (sw.Elapsed.TotalMilliseconds / frames, (after - before) / (double)frames);
 }
 
 static string FindContent()
