@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bench;
 using Engine;
 using Engine.Content;
 using Engine.Hosting;
@@ -10,7 +11,10 @@ using Game.Story;
 // the checkpoint call until the location is ready and its fade has cleared, beyond what the same number of frames
 // costs once the location runs steadily (measured in the same process, right after). The fades themselves are game
 // time, not work; what is reported is the work the entry adds: the scene builds, the art and the character.
-var runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5;
+// "--smoke": one entry each, to prove the benchmark still starts and reaches its places (not a measurement).
+var smoke = args.Contains("--smoke");
+var runs = smoke ? 1 : args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5;
+FrameMeter.PrintSetup("entering the girl's room and the second alley");
 var content = FindContent();
 Console.WriteLine($"runs per case: {runs} (the first is the cold one: nothing loaded yet)");
 Console.WriteLine("| location | cold extra ms | warm extra ms (median) | worst single frame ms | entry frames | steady ms/frame |");

@@ -16,7 +16,7 @@ using Raylib_cs;
 // 2. a returning player's start (language stored, progress at checkpoint 1, the built-in cloud service) to the
 //    street playable after Continue, with the longest frame on the way;
 // 3. the black held beyond the fade when entering a location, first entry and re-entry: from the end of the
-//    fade-in to the start of the fade-out, beside the fade itself;
+//    fade-in to the start of the fade-out, beside the fade itself; then the girl's room and the second alley;
 // 4. frames in the street: wall time and bytes allocated per frame (input, world, drawing, sound);
 // 5. 200 location changes (the menu and the street in turn): working set, managed heap and textures held.
 if (args.Length > 0 && args[0] == "--bare-first-frame") return BareFirstFrame();
@@ -90,6 +90,23 @@ for (var i = 0; i < entries.Count; i++)
     Console.WriteLine($"| {(i == 0 ? "first entry (Continue)" : $"re-entry {i}")} | {e.HeldMs:0} | {e.FadeInMs:0} | {e.FadeOutMs:0} | {e.FramesBlack} | {e.LongestBlackFrameMs:0.0} |");
 }
 
+// The girl's room and the second alley entered the same way (their pictures decoded by the window on first entry).
+Console.WriteLine("| entering another place | black held beyond the fade-in ms | fade-in ms | fade-out ms | frames while black | longest frame while black ms |");
+Console.WriteLine("|---|---|---|---|---|---|");
+foreach (var place in new[] { "GirlRoom", "Alley2" })
+{
+    for (var i = 0; i < (smoke ? 1 : 3); i++)
+    {
+        Frames(30, Frame);
+        var watch = new EntryWatch();
+        MainManager.Instance!.LoadMap(place, true, false);
+        Until("the place " + place, watch.Watch, Frame);
+        Console.WriteLine($"| {place} {(i == 0 ? "first entry" : $"re-entry {i}")} | {watch.HeldMs:0} | {watch.FadeInMs:0} | {watch.FadeOutMs:0} | {watch.FramesBlack} | {watch.LongestBlackFrameMs:0.0} |");
+    }
+}
+MainManager.Instance!.LoadMap("Street", true, false);
+Until("the street once more", new EntryWatch().Watch, Frame);
+
 // Frames in the street, uncapped (the device's own speed): the whole frame (input, world, drawing, sound).
 Frames(60, Frame);
 meter.Measure("street idle", game.Host.RunFrame);
@@ -144,6 +161,7 @@ for (var i = 1; i <= changes; i++)
     }
 }
 Console.WriteLine($"Peak over {changes} changes: working set {peakWorkingSet / 1e6:0} MB, managed heap {peakHeap / 1e6:0.0} MB");
+
 Directory.Delete(dataDir, true);
 return 0;
 
