@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bench;
 using Additive;
 using Engine;
 using Engine.Content;
@@ -10,12 +11,15 @@ using Engine.Hosting;
 // later openings. Reported beside an idle street frame measured in the same process.
 // With --window the same openings are measured in the game's window, pictures included (run under Xvfb).
 if (args.Length > 0 && args[0] == "--window") return WindowOpen.Run(["MiniGame_Eye", "Minigame_Trash01", "Minigame_Trash02", "Minigame_Trash03"], 5);
-var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 20;
+var (frames, smoke) = FrameMeter.FramesFrom(args, 600);
+var rounds = smoke ? 2 : 20;
 var content = FindContent();
+FrameMeter.PrintSetup($"Minigame benchmark; content {content}");
 var (world, host) = StartStreet(content);
-var idle = IdleFrameMs(host, 600);
+var meter = new FrameMeter(frames, warmUp: 120);
+var idle = meter.Measure("street idle, no board", host.Frame).MeanMs;
 string[] boards = ["MiniGame_Eye", "Minigame_Trash01", "Minigame_Trash02", "Minigame_Trash03"];
-Console.WriteLine($"rounds per board: {rounds}; content {content}; idle street frame {idle:0.0000} ms");
+Console.WriteLine($"rounds per board: {rounds}; idle street frame {idle:0.0000} ms");
 Console.WriteLine("| board | first open ms | later opens median ms | later opens max ms | median / idle frame |");
 Console.WriteLine("|---|---|---|---|---|");
 foreach (var board in boards)
@@ -31,17 +35,12 @@ foreach (var board in boards)
 // Steady play with a board open must allocate nothing: the deduction board idle, and a search while a piece of
 // rubbish is dragged back and forth under the finger.
 Console.WriteLine();
-Console.WriteLine("| board open | ms/frame | bytes/frame |");
-Console.WriteLine("|---|---|---|");
 foreach (var (scene, drag) in new[] { ("MiniGame_Eye", false), ("Minigame_Trash01", false), ("Minigame_Trash01", true) })
-{
-    var (ms, bytes) = Steady(world, host, scene, drag, 600);
-    Console.WriteLine($"| {scene}{(drag ? ", dragging a piece" : ", idle")} | {ms:0.0000} | {bytes:0.0} |");
-}
-
+    Steady(meter, world, host, scene, drag);
+meter.PrintTable("frame");
 return 0;
 
-static (double Ms, double Bytes) Steady(World world, HeadlessHost host, string scene, bool drag, int frames)
+static void Steady(FrameMeter meter, World world, HeadlessHost host, string scene, bool drag)
 {
     var system = AdditiveSystem.Instance!;
     system.Show(scene);
@@ -62,26 +61,22 @@ static (double Ms, double Bytes) Steady(World world, HeadlessHost host, string s
         host.Press(a.X, a.Y);
         host.Advance(0.5f);
     }
-    host.Frames(120);
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++)
+    var frame = 0;
+    meter.Measure($"{scene}{(drag ? ", dragging a piece" : ", idle")}", () =>
     {
         if (drag)
         {
-            var t = (i % 120) / 120f;
+            var t = (frame % 120) / 120f;
             var p = System.Numerics.Vector2.Lerp(a, b, t < 0.5f ? t * 2 : 2 - t * 2);
             host.MoveTo(p.X, p.Y);
         }
+        frame++;
         host.Frame();
-    }
-    sw.Stop();
-    var after = GC.GetAllocatedBytesForCurrentThread();
+    });
     if (drag) host.Release();
     host.Advance(0.3f);
     board.EndAdditive();
     host.Advance(0.5f);
-    return (sw.Elapsed.TotalMilliseconds / frames, (after - before) / (double)frames);
 }
 
 static double Open(World world, HeadlessHost host, string scene)
@@ -117,15 +112,6 @@ static (World, HeadlessHost) StartStreet(string content)
     host.Advance(3f);
     if (!world.Scenes.IsLoaded("Street")) throw new InvalidOperationException("The street did not load: " + string.Join(", ", world.Scenes.Loaded));
     return (world, host);
-}
-
-static double IdleFrameMs(HeadlessHost host, int frames)
-{
-    host.Frames(60);
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++) host.Frame();
-    sw.Stop();
-    return sw.Elapsed.TotalMilliseconds / frames;
 }
 
 static string FindContent()

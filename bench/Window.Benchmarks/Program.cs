@@ -73,6 +73,9 @@ Console.WriteLine($"Returning player, in-process: window and first frame {firstF
     $"(longest frame {longestToMenu:0.0} ms); Continue to the street playable (the fade-out starting) {continueToPlayable:0} ms; " +
     $"start to playable without the time spent in the menu {toMenu + continueToPlayable:0} ms (longest frame after Continue {longest:0.0} ms)");
 
+// The checkpoint's opening conversation (entered from the menu) is tapped through, as a player would.
+for (var i = 0; i < 40 && Game.Dialogue.ConversationSystem.Instance!.CurrentData is not null; i++) TapAt(640, 12);
+
 var entries = new List<EntryWatch> { firstEntry };
 for (var i = 0; i < (smoke ? 1 : 5); i++)
 {
@@ -107,24 +110,30 @@ foreach (var place in new[] { "GirlRoom", "Alley2" })
 MainManager.Instance!.LoadMap("Street", true, false);
 Until("the street once more", new EntryWatch().Watch, Frame);
 
-// Frames in the street, uncapped (the device's own speed): the whole frame (input, world, drawing, sound).
+// Frames in the street, uncapped (the device's own speed): the whole frame (input, world, drawing, sound). The
+// street's random life (passers-by, traffic, paper) first goes through a minute of its rounds, in tenth-second frames.
+game.Host.FixedStep = 0.1f;
+Frames(smoke ? 60 : 600, Frame);
+game.Host.FixedStep = null;
 Frames(60, Frame);
 meter.Measure("street idle", game.Host.RunFrame);
-// The sign's hotspot, tapped through the replayed input as a mouse click would come (the view is the same as headless).
-var tapAt = game.World.Clock.UnscaledTime + 0.1;
-game.Host.Replay = Engine.Input.InputReplay.Parse(
-    $"{{\"t\": {tapAt:0.000}, \"x\": 947, \"y\": 440, \"down\": true}}\n{{\"t\": {tapAt + 0.05:0.000}, \"x\": 947, \"y\": 440, \"down\": false}}\n");
+// A hotspot of the street chosen as a tap would choose it (one that opens at once, without a walk up to it).
+var zones = GamePlayManager.Instance!.MyEnvironment!.ActiveZones;
+var zone = zones.FirstOrDefault(z => z.IsActiveAndEnabled && !z.ForceToWalkNear) ?? zones.First(z => z.IsActiveAndEnabled);
+GamePlayManager.Instance.SetCurrentZone(zone, false);
 Until("the hotspot menu", () => UI_GameItems.Instance is { IsActive: true }, Frame);
 Frames(90, Frame);
 meter.Measure("hotspot menu open", game.Host.RunFrame);
 UI_GameItems.Instance!.DeactiveShowingItems();
-game.Host.Replay = null;
 Frames(60, Frame);
 Game.Dialogue.ConversationSystem.PlayConversation(game.World.Assets.Load<Game.Dialogue.ConversationData>("conversations/street/street_shop_sign"), null);
 Until("the remark typed out", () => Game.Dialogue.ConversationSystem.Instance!.CurrentVision is { messageShowEnd: true }, Frame);
 meter.Measure("conversation line shown", game.Host.RunFrame);
 MainManager.Instance!.LoadMap("Street", true, false);
 Until("the street for a walk", new EntryWatch().Watch, Frame);
+game.Host.FixedStep = 0.1f; // a fresh street: its life's first minute again
+Frames(smoke ? 60 : 600, Frame);
+game.Host.FixedStep = null;
 GamePlayManager.Instance!.MyChracterController!.MoveRight();
 Frames(60, Frame);
 meter.Measure("street, Sam walking", game.Host.RunFrame);
@@ -188,6 +197,17 @@ static string Situation()
     return $"page black {page?.IsBlack}, in the black state {page?.MyAnimator?.IsInState(BlackPage.BlackState)}, overlay on {page?.BlackObject?.ActiveSelf}; " +
         $"scenes {string.Join(", ", world?.Scenes.Loaded.Select(x => x.Name) ?? [])}; location {GamePlayManager.Instance?.MyEnvironment is not null}, " +
         $"character {GamePlayManager.Instance?.MyChracterController is not null}; files pending {world?.Loads.Pending}";
+}
+
+// A click at a window point through the replayed input, then a few frames for it to land.
+void TapAt(float x, float y)
+{
+    var at = game.World.Clock.UnscaledTime + 0.02;
+    game.Host.Replay = Engine.Input.InputReplay.Parse(
+        $"{{\"t\": {at:0.000}, \"x\": {x}, \"y\": {y}, \"down\": true}}\n{{\"t\": {at + 0.05:0.000}, \"x\": {x}, \"y\": {y}, \"down\": false}}\n");
+    var until = at + 0.4;
+    while (game.World.Clock.UnscaledTime < until) Frame();
+    game.Host.Replay = null;
 }
 
 static void Frames(int n, Action frame)

@@ -114,11 +114,6 @@ public static class Program
             Console.Error.WriteLine(Describe(e, content));
             return 1;
         }
-        // Every file is read and every scene built before the first frame, so a broken one is named now.
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var problems = CheckContent(world, loader);
-        foreach (var p in problems) world.ReportContentFault(p);
-        world.Log.Info($"Content check: {problems.Count} problems, {loader.SceneNames.Count} scenes, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
 
         if (options.Map is { } map)
         {
@@ -154,13 +149,19 @@ public static class Program
             player = Autoplay.Create(world, options);
             if (player is null) return 1;
         }
-        if (options.Headless) return RunHeadless(options, world, scenes, replay, player);
+        // Every file is read and every scene built before the first frame, so a broken one is named now.
+        if (options.Headless)
+        {
+            ReportContentCheck(world, loader);
+            return RunHeadless(options, world, scenes, replay, player);
+        }
 
         var placement = options.RemembersWindow ? WindowPlacement.Load(dataDir, world.Log) : null;
-        // Opening the window is native work of a tenth of a second. Meanwhile a worker binds the first scene once,
-        // dormant (no behaviour runs), in a world of its own that nothing else sees, so the code that reads and
-        // binds content is compiled by the time the scene is built for real.
-        var warmUp = Task.Run(() => WarmUp(types, content, scenes[0]));
+        // Opening the window is native work of a tenth of a second that touches no part of the world: meanwhile a
+        // worker runs the content check (every scene built dormant, no behaviour runs), which also has the code that
+        // reads and binds content compiled by the time the first scene is built for real. It is joined before
+        // anything else touches the world.
+        var warmUp = Task.Run(() => ReportContentCheck(world, loader));
         DesktopWindow window;
         try { window = new DesktopWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, "Tehran Nights"); }
         finally { warmUp.GetAwaiter().GetResult(); }
@@ -267,13 +268,12 @@ public static class Program
         return exit;
     }
 
-    private static void WarmUp(TypeRegistry types, string content, string scene)
+    private static void ReportContentCheck(World world, ContentLoader loader)
     {
-        try { new ContentLoader(new World(), types, content).BuildSceneDormant(scene); }
-        catch (Exception)
-        {
-            // Whatever is wrong, the real load reports it with its file and line.
-        }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var problems = CheckContent(world, loader);
+        foreach (var p in problems) world.ReportContentFault(p);
+        world.Log.Info($"Content check: {problems.Count} problems, {loader.SceneNames.Count} scenes, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
     }
 
     /// <summary>Milliseconds since the operating system started this process (the runtime's own start included).</summary>

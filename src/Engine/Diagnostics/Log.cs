@@ -50,7 +50,8 @@ public sealed class Log
 /// <summary>Keeps every line in memory; tests read them back.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<(LogLevel Level, string Line)> entries = new();
+    // Sized for a long test, so that a line logged in play is kept without growing the list then.
+    private readonly List<(LogLevel Level, string Line)> entries = new(4096);
     private readonly Lock gate = new();
 
     public IReadOnlyList<string> Lines

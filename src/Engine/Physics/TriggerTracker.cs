@@ -11,9 +11,10 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(World world, TrackedSet<Collider2D> colliders2D, TrackedSet<Collider3D> colliders3D)
 {
-    private readonly List<Contact> contacts = new();
-    private readonly List<(Collider A, Collider B)> exits = new();
-    private readonly List<(Collider A, Collider B)> enters = new();
+    // Room for a busy location from the start: the first trigger touched in play would otherwise grow these.
+    private readonly List<Contact> contacts = new(64);
+    private readonly List<(Collider A, Collider B)> exits = new(32);
+    private readonly List<(Collider A, Collider B)> enters = new(32);
     private readonly List<Shape2D> shapes = new();
     private readonly List<(float Min, float Max)> depths = new();
     private readonly List<int> triggerIndices = new();

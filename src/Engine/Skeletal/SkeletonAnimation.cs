@@ -20,11 +20,7 @@ public sealed class SkeletonAnimation : Behaviour
     private Transform[] bones = [];
     private SpriteRenderer?[] renderers = [];
     private int[] timelineBones = [];
-
-    // The bone indices of the last clip resolved: restarting a clip (clear the name, set it again) reuses them.
-    private SkeletonClip? resolvedClip;
-    private SkeletonData? resolvedSkeleton;
-    private int[] resolvedBones = [];
+    private readonly Dictionary<SkeletonClip, int[]> timelineBonesByClip = new(ReferenceEqualityComparer.Instance);
     private string sortingLayer = SortingLayers.Default;
     private int orderInLayer;
 
@@ -153,16 +149,15 @@ public sealed class SkeletonAnimation : Behaviour
             timelineBones = [];
             return;
         }
-        if (ReferenceEquals(clip, resolvedClip) && ReferenceEquals(Skeleton, resolvedSkeleton) && resolvedBones.Length == clip.Timelines.Count)
+        // Clips change all the time (a walker's clips, a face); the bones of each are found once.
+        if (timelineBonesByClip.TryGetValue(clip, out var known))
         {
-            timelineBones = resolvedBones;
+            timelineBones = known;
             return;
         }
         timelineBones = new int[clip.Timelines.Count];
         for (var i = 0; i < timelineBones.Length; i++) timelineBones[i] = Skeleton.FindBone(clip.Timelines[i].Bone);
-        resolvedClip = clip;
-        resolvedSkeleton = Skeleton;
-        resolvedBones = timelineBones;
+        timelineBonesByClip[clip] = timelineBones;
     }
 
     /// <summary>Rest pose, then the current clip's keys at the current time.</summary>

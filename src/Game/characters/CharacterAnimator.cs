@@ -54,6 +54,18 @@ public sealed class CharacterAnimator : Behaviour
         PlayAnim(DefualtAnimIndex, true, null);
     }
 
+    protected override void OnStarted()
+    {
+        // Each other clip's object is made live once and switched off again, now that the whole character is
+        // live: its skeleton is built while the character arrives, not the first time the clip plays mid-walk.
+        for (var i = 0; i < Animations.Length; i++)
+        {
+            if (i == CurrentAnimIndex || Animations[i]?.ClipObject is not { ActiveSelf: false } clipObject) continue;
+            clipObject.SetActive(true);
+            clipObject.SetActive(false);
+        }
+    }
+
     public void PlayAnim(int id, bool force, Action? onEnd)
     {
         if (!force && id == CurrentAnimIndex) return;

@@ -13,26 +13,43 @@ namespace Game.Tests.Street;
 /// </summary>
 public sealed class FrameAllocationTests
 {
-    public static TheoryData<string> Scenes => ["idle street", "walking street", "hotspot menu open", "conversation line shown", "main menu"];
+    // Each case with a few seeds of the street's random life (who walks by when), so every run is the same run.
+    public static TheoryData<string, int> Scenes()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var scene in new[] { "idle street", "walking street", "hotspot menu open", "conversation line shown", "main menu" })
+            foreach (var seed in new[] { 1, 2, 3 })
+                data.Add(scene, seed);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void A_steady_frame_allocates_nothing(string scene)
+    public void A_steady_frame_allocates_nothing(string scene, int seed)
     {
-        var game = Prepare(scene);
-        // Lists reach their size, pools fill, every code path has run once: the street's passers-by, cars and
-        // blowing paper come at random within their first seconds, so the warm-up outlasts their first rounds.
-        game.Host.Frames(900);
+        var game = Prepare(scene, seed);
+        // The case's own lists reach their size and every code path of it has run once.
+        game.Host.Frames(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Frames(240);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{scene}: {bytes} bytes over 240 frames ({bytes / 240.0:0.0} a frame)");
+        Assert.True(bytes == 0, $"{scene}, seed {seed}: {bytes} bytes over 240 frames ({bytes / 240.0:0.0} a frame)");
+        if (scene == "walking street") Assert.True(GamePlayManager.Instance!.MyChracterController!.IsWalkingRight, "Sam stopped walking during the measurement");
     }
 
-    private static RealContent Prepare(string scene)
+    private static RealContent Prepare(string scene, int seed)
     {
-        if (scene == "main menu") return MainMenuTests.StartInMenu();
-        var game = StreetPlay.Start();
+        if (scene == "main menu")
+        {
+            var menu = MainMenuTests.StartInMenu(g => g.World.Random.Seed(seed));
+            menu.Host.Frames(900);
+            return menu;
+        }
+        var game = StreetPlay.Start(seed: seed);
+        // The street's passers-by, cars and blowing paper come at random: a minute lets each of them go through its
+        // first rounds (every pool member sent in, the most of them out at once, every scrap blown across) before
+        // the case begins; what is made then is kept and used again.
+        game.Host.Frames(3600);
         switch (scene)
         {
             case "walking street":

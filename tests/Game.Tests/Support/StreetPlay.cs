@@ -18,9 +18,10 @@ public static class StreetPlay
     /// saved game holds <paramref name="events"/> (by default the street after the van has gone; pass none for the
     /// street as the van-key evening begins).
     /// </summary>
-    public static RealContent Start(int storedLanguage = 1, string[]? events = null)
+    public static RealContent Start(int storedLanguage = 1, string[]? events = null, int? seed = null)
     {
         var game = new RealContent();
+        if (seed is { } s) game.World.Random.Seed(s);
         game.Prefs.SetInt("Languege", storedLanguage);
         StoreEvents(game, events ?? AfterTheVan);
         TestMapStart.Use(game.World, "Street");

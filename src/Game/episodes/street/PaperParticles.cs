@@ -19,6 +19,15 @@ public sealed class PaperParticles : Behaviour
         CallLater(nameof(Deactive), 0f);
     }
 
+    // The scraps are made live once and hidden again as soon as the whole street is live, so they are built with
+    // the street and not the first time they blow across during play.
+    protected override void OnStarted()
+    {
+        if (PaperObj is not { ActiveSelf: false } paper) return;
+        paper.SetActive(true);
+        paper.SetActive(false);
+    }
+
     public void Active()
     {
         PaperObj?.SetActive(true);
