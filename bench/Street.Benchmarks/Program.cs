@@ -12,7 +12,8 @@ using Game.Interaction;
 //    location settling included), measured first, while the process is still cold;
 // 2. the steady frame: idle, walking, the input path with a held finger (beside Sam, and on the pad to walk), a
 //    hotspot's menu open and Sam's remark typed out, each beside an empty world stepped the same way in the same
-//    process (the runtime's fixed cost per frame), with the bytes allocated per frame;
+//    process (the runtime's fixed cost per frame), with the bytes allocated per frame; and the player's comforts at
+//    work: the highlight key held with the pointer over the café door, the pause page open, the dialogue log open;
 // 3. the van-key street with its passers-by, traffic and the driver pacing, after a minute of its life (every pool
 //    member has been out once), beside the empty world;
 // 4. entering the street: the frames' own work from the request to Sam standing in it with the fade cleared;
@@ -35,7 +36,7 @@ Console.WriteLine($"From the first frame: {gameSeconds} s of street ({coldFrames
 // ---- steady frames ---------------------------------------------------------------------------------
 var meter = new FrameMeter(frames, warmUp: 120);
 var emptyHost = new HeadlessHost(new World());
-foreach (var scenario in new[] { "idle", "walking", "holding beside Sam (input path, no walk)", "holding the pad to walk", "menu open", "remark shown" })
+foreach (var scenario in new[] { "idle", "walking", "holding beside Sam (input path, no walk)", "holding the pad to walk", "menu open", "remark shown", "highlight held, pointer on a door", "paused", "log open" })
 {
     // The street after the van has gone, as the original scenarios were laid out (Sam at x 12, the café door open to a tap).
     var (world, host) = Street(content, scenario, settle: true, events: ["VanIsOut"]);
@@ -150,6 +151,30 @@ static (World, HeadlessHost) Street(string content, string scenario, bool settle
         case "remark shown":
             Game.Dialogue.ConversationSystem.PlayConversation(world.Assets.Load<Game.Dialogue.ConversationData>("conversations/street/street_shop_sign"), null);
             while (Game.Dialogue.ConversationSystem.Instance!.CurrentVision is not { messageShowEnd: true }) host.Frame();
+            break;
+    }
+    switch (scenario)
+    {
+        case "highlight held, pointer on a door":
+            var zones = new List<ActiveZone>();
+            world.FindBehaviours(zones);
+            var door = zones.FirstOrDefault(z => z.Object.Name == "CafeDoor") ?? throw new InvalidOperationException("no café door");
+            var camera = GamePlayManager.Instance!.MyCameraManager!.GetBehaviour<Engine.Rendering.Camera>()!;
+            var at = camera.WorldToScreen(door.MyTrnasform.Position);
+            host.MoveTo(at.X, at.Y);
+            host.KeyDown(Engine.Input.Key.Tab);
+            host.Frames(2);
+            if (HotspotHighlight.Instance is not { ShownCount: > 0 } || PointerStyle.Instance!.Current != PointerStyle.Kind.Door)
+                throw new InvalidOperationException("the highlight or the door pointer did not show");
+            break;
+        case "paused":
+            host.PressKey(Engine.Input.Key.Escape);
+            if (world.FindBehaviour<PauseSystem>() is not { IsPaused: true }) throw new InvalidOperationException("the game did not pause");
+            break;
+        case "log open":
+            for (var i = 0; i < 12; i++) Game.Dialogue.DialogueLog.Instance!.Record("Sam", "Names/Sam");
+            host.PressKey(Engine.Input.Key.L);
+            if (!Game.Dialogue.DialogueLog.IsShown) throw new InvalidOperationException("the log did not open");
             break;
     }
     host.Frames(60); // the hold threshold, the walk, the clips and the lists
