@@ -57,7 +57,11 @@ internal sealed class UiPainter(World world, TextureCache textures, FontCache fo
     private void DrawText(UiText text, in UiDrawItem item, Color colour)
     {
         var layout = text.Layout;
-        var pixelHeight = layout.FontSize * item.Scale;
+        // The lines are laid out in the rectangle's own size; a scaled parent (a closing window) scales them with it.
+        var inCanvas = text.Rect.ScaleInCanvas;
+        var scaleX = item.Scale * inCanvas.X;
+        var scaleY = item.Scale * inCanvas.Y;
+        var pixelHeight = layout.FontSize * scaleY;
         if (pixelHeight < 0.5f) return;
         var font = fonts.Get(text.Font, pixelHeight);
         var rect = item.ScreenRect;
@@ -65,7 +69,7 @@ internal sealed class UiPainter(World world, TextureCache textures, FontCache fo
         for (var i = 0; i < lines.Count; i++) // by index: the list's enumerator would allocate every frame
         {
             var line = lines[i];
-            SceneRenderer.DrawRun(font, line.CodePoints, rect.X + line.X * item.Scale, rect.Y + line.Y * item.Scale, pixelHeight, colour);
+            SceneRenderer.DrawRun(font, line.CodePoints, rect.X + line.X * scaleX, rect.Y + line.Y * scaleY, pixelHeight, colour);
         }
     }
 }

@@ -115,6 +115,15 @@ public sealed class UiRect : Behaviour
         }
     }
 
+    /// <summary>
+    /// How much the local scales of this rectangle and its parents shrink or grow it inside its canvas (1 when none
+    /// is scaled): a window that scales itself down as it closes takes its texts with it.
+    /// </summary>
+    public Vector2 ScaleInCanvas
+    {
+        get { Refresh(); return mapScale; }
+    }
+
     /// <summary>Bumps whenever the computed rectangle may have changed; children and layouts compare it.</summary>
     public int Stamp
     {

@@ -66,6 +66,11 @@ public sealed class CanvasLayoutTests
         // Unscaled the child spans x 680..700, y 350..370; scaled about (640, 360).
         AssertRect(new Rect(720, 355, 40, 10), child.CanvasRect);
         AssertRect(new Rect(440, 335, 400, 50), parent.CanvasRect);
+        // What the painter scales a text's lines and letters by: the parents' scales, multiplied down the tree.
+        Assert.Equal(new Vector2(2, 0.5f), child.ScaleInCanvas);
+        child.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Assert.Equal(new Vector2(1, 0.25f), child.ScaleInCanvas);
+        Assert.Equal(Vector2.One, canvas.GetBehaviour<UiRect>()!.ScaleInCanvas);
     }
 
     [Fact]
