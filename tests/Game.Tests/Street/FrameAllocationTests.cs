@@ -64,10 +64,17 @@ public sealed class FrameAllocationTests
                 Assert.True(GamePlayManager.Instance!.IsHolding);
                 break;
             case "hotspot menu open":
-                game.Host.Tap(947, 440);
+            {
+                // The café door's ring, where the camera shows it.
+                var door = game.World.Find("Street/Hotspots/CafeDoor")!.GetBehaviour<Game.Interaction.ActiveZone>()!;
+                var camera = GamePlayManager.Instance!.MyCameraManager!.GetBehaviour<Engine.Rendering.Camera>()!;
+                var ring = camera.WorldToScreen(door.MyPointer!.Transform.Position);
+                game.Host.Tap(ring.X, ring.Y);
+                // Sam walks up to him first.
+                Assert.True(game.Host.RunUntil(() => UI_GameItems.Instance!.IsActive, 10f));
                 game.Host.Advance(1.5f);
-                Assert.True(UI_GameItems.Instance!.IsActive);
                 break;
+            }
             case "conversation line shown":
                 ConversationSystem.PlayConversation(game.World.Assets.Load<ConversationData>("conversations/street/street_shop_sign"), null);
                 Assert.True(game.Host.RunUntil(() => ConversationSystem.Instance!.CurrentVision is { messageShowEnd: true }, 10f));
