@@ -152,7 +152,7 @@ public static class Program
         // Every file is read and every scene built before the first frame, so a broken one is named now.
         if (options.Headless)
         {
-            ReportContentCheck(world, loader);
+            ReportContentCheck(world, loader, dataDir);
             return RunHeadless(options, world, scenes, replay, player);
         }
 
@@ -161,7 +161,7 @@ public static class Program
         // worker runs the content check (every scene built dormant, no behaviour runs), which also has the code that
         // reads and binds content compiled by the time the first scene is built for real. It is joined before
         // anything else touches the world.
-        var warmUp = Task.Run(() => ReportContentCheck(world, loader));
+        var warmUp = Task.Run(() => ReportContentCheck(world, loader, dataDir));
         DesktopWindow window;
         try { window = new DesktopWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, "Tehran Nights"); }
         finally { warmUp.GetAwaiter().GetResult(); }
@@ -268,11 +268,20 @@ public static class Program
         return exit;
     }
 
-    private static void ReportContentCheck(World world, ContentLoader loader)
+    private static void ReportContentCheck(World world, ContentLoader loader, string dataDir)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        // A content folder that passed the check before, unchanged, with the same game, passes again: the full check
+        // (every file read, every scene built) runs once per version of the content instead of at every start.
+        var stamp = ContentStamp.Of(loader.ContentRoot);
+        if (ContentStamp.PassedBefore(dataDir, stamp))
+        {
+            world.Log.Info($"Content check: unchanged since its last clean check ({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms).");
+            return;
+        }
         var problems = CheckContent(world, loader);
         foreach (var p in problems) world.ReportContentFault(p);
+        if (problems.Count == 0) ContentStamp.RecordPass(dataDir, stamp, world.Log);
         world.Log.Info($"Content check: {problems.Count} problems, {loader.SceneNames.Count} scenes, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
     }
 
