@@ -144,10 +144,17 @@ static (World, HeadlessHost) Street(string content, string scenario, bool settle
             host.Press(1100, 500);
             break;
         case "menu open":
-            host.Tap(947, 440);
+        {
+            // The café door's ring, where the camera shows it.
+            var door = world.Find("Street/Hotspots/CafeDoor")!.GetBehaviour<ActiveZone>()!;
+            var camera = GamePlayManager.Instance!.MyCameraManager!.GetBehaviour<Engine.Rendering.Camera>()!;
+            var ring = camera.WorldToScreen(door.MyPointer!.Transform.Position);
+            host.Tap(ring.X, ring.Y);
+            // Sam walks up to the door first.
+            if (!host.RunUntil(() => UI_GameItems.Instance!.IsActive, 10f)) throw new InvalidOperationException("the menu did not open");
             host.Advance(1.5f);
-            if (!UI_GameItems.Instance!.IsActive) throw new InvalidOperationException("the menu did not open");
             break;
+        }
         case "remark shown":
             Game.Dialogue.ConversationSystem.PlayConversation(world.Assets.Load<Game.Dialogue.ConversationData>("conversations/street/street_shop_sign"), null);
             while (Game.Dialogue.ConversationSystem.Instance!.CurrentVision is not { messageShowEnd: true }) host.Frame();
