@@ -49,7 +49,8 @@ public sealed class DrawListTests
         var (world, camera) = Scene();
         for (var i = 0; i < 300; i++) Add(world, "s" + i, i % 2 == 0 ? "Default" : "Foreground", i % 7, i % 3);
         var list = new DrawList();
-        list.Build(world, camera);
+        // A few builds first: the list and each renderer's cached pose reach their size, every path has run once.
+        for (var i = 0; i < 3; i++) list.Build(world, camera);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++) list.Build(world, camera);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
