@@ -61,12 +61,6 @@ public static class Program
                 return 2;
             }
         }
-        // Opening a window without a display kills the process, so say why before trying.
-        if (!options.Headless && Display.Problem() is { } noDisplay)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return 2;
-        }
 
         var world = new World();
         world.Log.AddSink(new ConsoleLogSink());
@@ -156,6 +150,13 @@ public static class Program
             return RunHeadless(options, world, scenes, replay, player);
         }
 
+        // Opening a window without a display kills the process, so say why before trying (after every option and
+        // scene name has been checked, so a mistake in those is named first).
+        if (Display.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 2;
+        }
         var placement = options.RemembersWindow ? WindowPlacement.Load(dataDir, world.Log) : null;
         // Opening the window is native work of a tenth of a second that touches no part of the world: meanwhile a
         // worker runs the content check (every scene built dormant, no behaviour runs), which also has the code that
