@@ -33,7 +33,12 @@ public static class DesktopProgram
     public static Result RunWindowed(params string[] args)
     {
         if (HasDisplay) return Run("dotnet", [Dll, .. args], null);
-        return Run(XvfbRun.Value!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Dll, .. args], null);
+        var result = Run(XvfbRun.Value!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Dll, .. args], null);
+        // xvfb-run sometimes fails to clean up its own temporary folder when several run at once, and then exits 5
+        // in place of the program's own code: the program's run is sound, but its exit code is lost, so run it again.
+        if (result.ExitCode == 5 && result.Stderr.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal))
+            result = Run(XvfbRun.Value!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Dll, .. args], null);
+        return result;
     }
 
     /// <summary>Runs the program as it is, with extra or removed environment variables (null removes one).</summary>
