@@ -1,4 +1,3 @@
-using Engine.Objects;
 using Engine.UI;
 
 namespace Game.Dialogue;
@@ -7,7 +6,7 @@ namespace Game.Dialogue;
 /// Keeps a UI text showing a term in the current language: fetched when enabled and again whenever the language
 /// changes, shaped and right-aligned for right-to-left languages.
 /// </summary>
-public sealed class LocalizedText : Behaviour
+public sealed class LocalizedText : LanguageFollower
 {
     public string Key = "";
 
@@ -17,22 +16,7 @@ public sealed class LocalizedText : Behaviour
     /// <summary>The term is written right to left in every language (a language's own name): always shaped.</summary>
     public bool RightToLeftScript;
 
-    private LanguageHandler? subscribed;
-
-    protected override void OnEnabled()
-    {
-        subscribed = LanguageHandler.Instance;
-        if (subscribed is not null) subscribed.OnLanguageChanged += Refresh;
-        Refresh();
-    }
-
-    protected override void OnDisabled()
-    {
-        if (subscribed is not null) subscribed.OnLanguageChanged -= Refresh;
-        subscribed = null;
-    }
-
-    public void Refresh()
+    public override void Refresh()
     {
         if (GetBehaviour<UiText>() is not { } text || Key.Length == 0) return;
         var tt = LanguageHandler.Translate(Key);

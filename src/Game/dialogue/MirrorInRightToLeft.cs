@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.UI;
 
 namespace Game.Dialogue;
@@ -9,10 +8,9 @@ namespace Game.Dialogue;
 /// anchors, pivot and position are mirrored about the panel's middle (labels go to the right, their controls to
 /// the left), and put back when the language changes to a left-to-right one.
 /// </summary>
-public sealed class MirrorInRightToLeft : Behaviour
+public sealed class MirrorInRightToLeft : LanguageFollower
 {
     private readonly List<(UiRect Rect, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position)> original = new();
-    private LanguageHandler? subscribed;
     private bool mirrored;
 
     protected override void OnEnabled()
@@ -21,18 +19,10 @@ public sealed class MirrorInRightToLeft : Behaviour
             for (var i = 0; i < Transform.ChildCount; i++)
                 if (Transform.GetChild(i).Object.GetBehaviour<UiRect>() is { } r)
                     original.Add((r, r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition));
-        subscribed = LanguageHandler.Instance;
-        if (subscribed is not null) subscribed.OnLanguageChanged += Refresh;
-        Refresh();
+        base.OnEnabled();
     }
 
-    protected override void OnDisabled()
-    {
-        if (subscribed is not null) subscribed.OnLanguageChanged -= Refresh;
-        subscribed = null;
-    }
-
-    public void Refresh()
+    public override void Refresh()
     {
         var rightToLeft = LanguageHandler.Instance?.IsRightToLeft ?? false;
         if (rightToLeft == mirrored) return;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.UI;
 using Game.Dialogue;
 
@@ -10,7 +9,7 @@ namespace Game.Menus;
 /// inside its parent (anchors, pivot and position), so labels move to the right and their controls to the left, and
 /// sliders fill from the right. The authored layout is remembered and comes back for left-to-right languages.
 /// </summary>
-public sealed class MirrorForRightToLeft : Behaviour
+public sealed class MirrorForRightToLeft : LanguageFollower
 {
     private readonly record struct Placement(UiRect Rect, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position);
 
@@ -19,24 +18,10 @@ public sealed class MirrorForRightToLeft : Behaviour
 
     private readonly List<Placement> authored = new();
     private readonly List<(UiSlider Slider, SliderDirection Direction)> sliders = new();
-    private LanguageHandler? subscribed;
     private bool captured;
     private bool mirrored;
 
     public bool IsMirrored => mirrored;
-
-    protected override void OnEnabled()
-    {
-        subscribed = LanguageHandler.Instance;
-        if (subscribed is not null) subscribed.OnLanguageChanged += Apply;
-        Apply();
-    }
-
-    protected override void OnDisabled()
-    {
-        if (subscribed is not null) subscribed.OnLanguageChanged -= Apply;
-        subscribed = null;
-    }
 
     private void Capture()
     {
@@ -68,7 +53,7 @@ public sealed class MirrorForRightToLeft : Behaviour
         return false;
     }
 
-    public void Apply()
+    public override void Refresh()
     {
         var rtl = LanguageHandler.Instance?.IsRightToLeft ?? false;
         if (!captured) Capture();
