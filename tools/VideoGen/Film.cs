@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using SoundGen;
 
 namespace VideoGen;
 
@@ -44,7 +45,7 @@ public sealed class Film(string name, int width, int height, int frameRate, doub
             bytes += data.Size;
         }
         var soundFile = Path.Combine(folder, "sound.wav");
-        Wav.Write(soundFile, sound);
+        WavWriter.Write(soundFile, sound);
         bytes += new FileInfo(soundFile).Length;
         var json = string.Create(CultureInfo.InvariantCulture,
             $"// Written by tools/VideoGen: {FrameCount} JPEG frames at {frameRate} a second and a mono sound track.\n{{ \"length\": {seconds}, \"frameRate\": {frameRate}, \"width\": {width}, \"height\": {height}, \"frames\": \"{name}/frames\", \"sound\": \"{name}/sound.wav\" }}\n");

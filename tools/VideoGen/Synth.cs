@@ -1,3 +1,5 @@
+using SoundGen;
+
 namespace VideoGen;
 
 /// <summary>
@@ -8,11 +10,11 @@ public sealed class Synth(double seconds, int seed)
 {
     private readonly Random random = new(seed);
 
-    public float[] Samples { get; } = new float[(int)(seconds * Wav.Rate)];
+    public float[] Samples { get; } = new float[(int)(seconds * WavWriter.SampleRate)];
 
     public static float Hz(double midi) => 440f * MathF.Pow(2f, (float)(midi - 69) / 12f);
 
-    private int At(double time) => (int)(time * Wav.Rate);
+    private int At(double time) => (int)(time * WavWriter.SampleRate);
 
     /// <summary>A sine-based tone with soft harmonics, an attack and a release (seconds).</summary>
     public void Tone(double start, double length, float hz, float gain, float attack = 0.02f, float release = 0.3f, float brightness = 0.3f, float vibrato = 0f)
@@ -23,9 +25,9 @@ public sealed class Synth(double seconds, int seed)
         for (var i = 0; i < n && first + i < Samples.Length; i++)
         {
             if (first + i < 0) continue;
-            var t = i / (float)Wav.Rate;
+            var t = i / (float)WavWriter.SampleRate;
             var env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * MathF.Min(1f, (float)(length - t) / MathF.Max(release, 1e-4f));
-            phase += 2 * Math.PI * hz * (1 + vibrato * MathF.Sin(2 * MathF.PI * 5.2f * t)) / Wav.Rate;
+            phase += 2 * Math.PI * hz * (1 + vibrato * MathF.Sin(2 * MathF.PI * 5.2f * t)) / WavWriter.SampleRate;
             var p = (float)phase;
             var wave = MathF.Sin(p) + brightness * 0.5f * MathF.Sin(2 * p) + brightness * 0.25f * MathF.Sin(3 * p);
             Samples[first + i] += gain * env * wave;
@@ -35,7 +37,7 @@ public sealed class Synth(double seconds, int seed)
     /// <summary>A plucked string (a delay line that loses its highs as it rings), for a hammered-string sound.</summary>
     public void Pluck(double start, float hz, float gain, double length = 2.5, float damping = 0.996f)
     {
-        var period = Math.Max(2, (int)(Wav.Rate / hz));
+        var period = Math.Max(2, (int)(WavWriter.SampleRate / hz));
         var line = new float[period];
         for (var i = 0; i < period; i++) line[i] = (float)(random.NextDouble() * 2 - 1);
         var first = At(start);
@@ -47,7 +49,7 @@ public sealed class Synth(double seconds, int seed)
             var v = line[at];
             line[at] = damping * 0.5f * (line[at] + line[next]);
             at = next;
-            var fade = MathF.Min(1f, (n - i) / (0.05f * Wav.Rate));
+            var fade = MathF.Min(1f, (n - i) / (0.05f * WavWriter.SampleRate));
             if (first + i >= 0) Samples[first + i] += gain * v * fade;
         }
     }
@@ -57,8 +59,8 @@ public sealed class Synth(double seconds, int seed)
     {
         var first = At(start);
         var n = At(length);
-        var a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / Wav.Rate);
-        var h = highpass > 0 ? 1f - MathF.Exp(-2f * MathF.PI * highpass / Wav.Rate) : 0f;
+        var a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / WavWriter.SampleRate);
+        var h = highpass > 0 ? 1f - MathF.Exp(-2f * MathF.PI * highpass / WavWriter.SampleRate) : 0f;
         float low = 0, high = 0;
         for (var i = 0; i < n && first + i < Samples.Length; i++)
         {
@@ -84,7 +86,7 @@ public sealed class Synth(double seconds, int seed)
         var n = At(length);
         for (var i = 0; i < n && first + i < Samples.Length; i++)
         {
-            var t = i / (double)Wav.Rate;
+            var t = i / (double)WavWriter.SampleRate;
             var p = 2 * Math.PI * 100 * t;
             var wave = (float)(Math.Sin(p) + 0.5 * Math.Sin(2 * p) + 0.35 * Math.Sin(3 * p) + 0.2 * Math.Sin(5 * p));
             if (first + i >= 0) Samples[first + i] += gain * level(start + t) * wave;
@@ -103,7 +105,7 @@ public sealed class Synth(double seconds, int seed)
     /// <summary>Multiplies the track by a gain over time (fades).</summary>
     public void Shape(Func<double, float> gain)
     {
-        for (var i = 0; i < Samples.Length; i++) Samples[i] *= gain(i / (double)Wav.Rate);
+        for (var i = 0; i < Samples.Length; i++) Samples[i] *= gain(i / (double)WavWriter.SampleRate);
     }
 
     /// <summary>Scales so the loudest sample sits at <paramref name="peak"/> and returns the samples.</summary>
