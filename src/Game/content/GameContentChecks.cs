@@ -25,13 +25,6 @@ public static class GameContentChecks
     /// </summary>
     public static readonly IReadOnlyList<(string File, string Gap)> KnownGaps =
     [
-        ("scenes/Core.json", "scene E01-P02_GirlRoom_Morning"),
-        ("scenes/Core.json", "scene E01-P02_Street"),
-        ("scenes/Core.json", "scene E01-P02_Alley1"),
-        ("scenes/Core.json", "scene E01-P02_Alley2"),
-        ("scenes/Core.json", "scene E01-P02_GirlRoom_Evening"),
-        ("scenes/Core.json", "scene E01-P02_Cafe_SamAlone"),
-        ("scenes/Core.json", "scene E01-P02_Cafe_SamAndGirl"),
     ];
 
     public static void AddTo(ContentCheck check) => check.Checks.Add(Run);
