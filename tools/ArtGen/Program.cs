@@ -149,6 +149,7 @@ if (Want("introalley")) ArtGen.IntroAlley.IntroAlleyArt.Paint(writer);
 if (Want("street2")) ArtGen.Street2.StreetLifeArt.Paint(writer);
 if (Want("comforts")) ArtGen.Comforts.CursorArt.Paint(writer);
 if (Want("room")) ArtGen.Room.RoomArt.Paint(writer);
+if (Want("evening")) ArtGen.Evening.EveningArt.Paint(writer); // evening and ending
 
 if (only is null)
 {

@@ -12,4 +12,5 @@ MinigameSounds.Write(output);
 EpisodeMusic.Write(output);
 StreetSounds.Write(output);
 RoomSounds.Write(output);
+EveningSounds.Write(output); // evening room
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");

@@ -24,12 +24,15 @@ public static class RoomPainter
     private static readonly SKColor Lamp = new(0xff, 0xc8, 0x7a);
     private static readonly SKColor Screen = new(0x7c, 0xc4, 0xf0);
 
-    public static void Paint(SKCanvas c)
+    public static void Paint(SKCanvas c) => Paint(c, null);
+
+    /// <summary>The same room with another view painted inside the window's frame (over the night view).</summary>
+    public static void Paint(SKCanvas c, Action<SKCanvas, SKRect>? windowView)
     {
         var rng = new Rng(707);
         WallAndFloor(c, rng);
         Door(c);
-        Window(c, rng);
+        Window(c, rng, windowView);
         Bed(c);
         Wardrobe(c);
         Desk(c, rng);
@@ -145,7 +148,7 @@ public static class RoomPainter
         c.DrawRect(rect.Left + 4, rect.Bottom - 5, rect.Width - 8, 5, under);
     }
 
-    private static void Window(SKCanvas c, Rng rng)
+    private static void Window(SKCanvas c, Rng rng, Action<SKCanvas, SKRect>? view)
     {
         var rect = new SKRect(X(3.7f), Y(5.5f), X(6.5f), Y(2.9f));
         using (var sky = Draw.Vertical(rect.Top, rect.Bottom, new SKColor(0x12, 0x14, 0x34), new SKColor(0x3a, 0x2c, 0x5a), new SKColor(0x8a, 0x4a, 0x6a)))
@@ -170,6 +173,7 @@ public static class RoomPainter
             c.DrawCircle(rect.Right - 60, rect.Top + 50, 18, moon);
         }
         Draw.Glow(c, rect.Right - 60, rect.Top + 50, 60, Palette.Moon, 90);
+        view?.Invoke(c, rect);
         // Frame, mullions and sill.
         using var frame = Draw.Stroke(new SKColor(0xe8, 0xe0, 0xd8), 12, SKStrokeCap.Butt);
         c.DrawRect(rect, frame);
