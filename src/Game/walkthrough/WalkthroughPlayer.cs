@@ -504,7 +504,9 @@ public sealed class WalkthroughPlayer : IInputSource
     private string? NotFree()
     {
         var manager = GamePlayManager.Instance;
-        if (manager is not { IsDestroyed: false } || manager.MyChracterController is null || manager.MyEnvironment is null) return "a location with the player character";
+        if (manager is not { IsDestroyed: false } || manager.MyEnvironment is null) return "a location with the player character";
+        // A cinematic location has no player character, yet its hotspots (Sam's table seen close) take taps.
+        if (manager.MyChracterController is null && !manager.MyEnvironment.IsCinematic) return "a location with the player character";
         if (Fading()) return "the fade page to clear";
         if (world.Scenes.HasPendingRequests) return "the scene load to finish";
         if (AdditiveSystem.Instance is { IsShowing: true }) return "the overlay to close";
