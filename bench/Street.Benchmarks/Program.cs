@@ -17,7 +17,10 @@ using Game.Interaction;
 // 3. the van-key street with its passers-by, traffic and the driver pacing, after a minute of its life (every pool
 //    member has been out once), beside the empty world;
 // 4. entering the street: the frames' own work from the request to Sam standing in it with the fade cleared;
-// 5. the headless walkthrough from checkpoint 1, as game seconds played per second of the machine's time.
+// 5. the headless walkthrough from checkpoint 1, as game seconds played per second of the machine's time;
+// 6. the whole episode from checkpoint 0 (a new game) to the end of the walkthrough table, played headlessly
+//    through the table, as a multiple of real time: a first run counts its frames (and warms the JIT), a second
+//    in a fresh world is timed frame by frame by the shared meter; the same from checkpoint 25 to the menu.
 var (frames, smoke) = FrameMeter.FramesFrom(args, 600);
 var content = FindContent();
 FrameMeter.PrintSetup($"Street benchmark; content {content}");
@@ -105,6 +108,52 @@ meter.PrintTable("street");
     Console.WriteLine("|---|---|---|---|---|---|");
     var outcome = player.Succeeded ? "played to the end" : player.Failure ?? "stopped";
     Console.WriteLine($"| {player.Journal.Count} rows | {world.Clock.Time:0.0} | {clock.Elapsed.TotalSeconds:0.00} | {world.Clock.Time / clock.Elapsed.TotalSeconds:0}x | {world.Clock.FrameCount} | {outcome} |");
+}
+
+// ---- the whole episode -----------------------------------------------------------------------------
+// From a new game, and from the repair (CP25, entered from the menu) to the menu after the ending.
+Console.WriteLine();
+Console.WriteLine("| the episode through the walkthrough table | rows played | game seconds | machine seconds | times real time | ms/frame (median, p99) | bytes/frame | outcome |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|");
+foreach (var from in new[] { 0, 25 })
+{
+    var limit = smoke ? 5 * 60 : 4 * 3600 * 60;
+    var sw2 = Stopwatch.StartNew();
+    var (firstHost, firstPlayer) = Episode(content, from);
+    var count = 0;
+    while (!firstPlayer.Finished && count < limit)
+    {
+        firstHost.Frame();
+        count++;
+    }
+    sw2.Stop();
+    var (host, player) = Episode(content, from);
+    var episodeMeter = new FrameMeter(count, warmUp: 0, rounds: 1, warmUpSeconds: 0);
+    var figures = episodeMeter.Measure("whole episode", host.Frame);
+    string Outcome(Game.Walkthrough.WalkthroughPlayer p) => p.Succeeded ? "played to the end of the table" : p.Failure ?? "stopped at the frame limit";
+    var firstMs = sw2.Elapsed.TotalMilliseconds;
+    Console.WriteLine($"| from checkpoint {from}, first run (counts the frames) | {firstPlayer.Journal.Count} | {count / 60.0:0.0} | {firstMs / 1000:0.00} | {count / 60.0 / (firstMs / 1000):0}x | {FrameMeter.Ms(firstMs / Math.Max(1, count))} | | {Outcome(firstPlayer)} |");
+    Console.WriteLine($"| from checkpoint {from}, second run (each frame timed) | {player.Journal.Count} | {figures.Frames / 60.0:0.0} | {figures.MeanMs * figures.Frames / 1000:0.00} | {1000.0 / 60.0 / figures.MeanMs:0}x | " +
+        $"{FrameMeter.Ms(figures.MeanMs)} ({FrameMeter.Ms(figures.MedianMs)}, {FrameMeter.Ms(figures.P99Ms)}) | {figures.BytesPerFrame:0.0} | {Outcome(player)} |");
+}
+
+// A fresh world with the walkthrough table feeding its input: a new game from checkpoint 0, or a later checkpoint
+// entered from the menu's Continue.
+static (HeadlessHost, Game.Walkthrough.WalkthroughPlayer) Episode(string content, int from)
+{
+    var world = new World();
+    world.Random.Seed(7);
+    var prefs = new Engine.Storage.MemoryPreferences();
+    world.Services.Set<Engine.Storage.IPreferences>(prefs);
+    var types = new TypeRegistry();
+    GameSetup.Configure(world, types, Path.GetTempPath());
+    _ = new ContentLoader(world, types, content);
+    var table = Game.Walkthrough.WalkthroughSetup.Load(world);
+    Game.Walkthrough.WalkthroughSetup.PrepareStore(prefs, table, from, Game.Dialogue.LanguageHandler.Language.English);
+    var player = new Game.Walkthrough.WalkthroughPlayer(world, table, from, null);
+    var host = new HeadlessHost(world) { Source = player };
+    world.Scenes.LoadNow("Core");
+    return (host, player);
 }
 
 static (World, HeadlessHost) Street(string content, string scenario, bool settle, string[]? events = null)
