@@ -157,6 +157,18 @@ public sealed class LanguageHandler : Behaviour
     public static string Shaped(TranslatedText tt) =>
         tt.RTLRequired ? RtlShaper.Shape(tt.Text, DigitStyle.AsWritten, leftToRight: false, 0) : tt.Text;
 
+    /// <summary>
+    /// Text for a renderer that draws each line as given, left to right (a world text on a board): right-to-left
+    /// text is broken into lines of at most <paramref name="maxChars"/> characters in logical order (0 keeps its own
+    /// lines), then each line is shaped into display order, so the first words stay on the top line.
+    /// </summary>
+    public static string ShapedLines(TranslatedText tt, int maxChars)
+    {
+        if (!tt.RTLRequired) return tt.Text;
+        var lines = maxChars > 0 ? WrapLogical(tt.Text, maxChars) : tt.Text.Split('\n');
+        return string.Join('\n', lines.Select(l => RtlShaper.Shape(l, DigitStyle.AsWritten, leftToRight: false, 0)));
+    }
+
     private static IEnumerable<string> WrapLogical(string text, int max)
     {
         foreach (var paragraph in text.Split('\n'))

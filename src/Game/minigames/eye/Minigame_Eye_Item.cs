@@ -55,7 +55,7 @@ public sealed class Minigame_Eye_Item : Behaviour
     public void RefreshLabel()
     {
         if (NameText is null || NameTag.Length == 0) return;
-        NameText.Text = LanguageHandler.ForDisplay(LanguageHandler.Translate(NameTag));
+        LocalizedWorldText.Show(NameText, LanguageHandler.Translate(NameTag));
     }
 
     /// <summary>Bound to the card's tap piece.</summary>

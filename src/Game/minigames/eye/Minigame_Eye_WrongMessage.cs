@@ -33,7 +33,7 @@ public sealed class Minigame_Eye_WrongMessage : Behaviour
         if (IsShown) return;
         if (MyText is not null)
         {
-            MyText.Text = LanguageHandler.ForDisplay(tt);
+            LocalizedWorldText.Show(MyText, tt);
             MyText.Alignment = TextAlignment.Center;
         }
         shownFor = 0f;
