@@ -252,6 +252,11 @@ public sealed class EveningAndEndingTests
         game.Host.Advance(0.6f);
         Assert.False(root.Find("Views/GirlView")!.Object.ActiveInHierarchy);
         Assert.True(root.Find("Shot/Cafe/Sam/Up")!.Object.ActiveInHierarchy);
+        // Then the view pulls out from his table.
+        var shot = root.Find("Shot")!;
+        var close = shot.LocalScale.X;
+        game.Host.Advance(5f);
+        Assert.True(shot.LocalScale.X < close - 0.1f, $"the view still at scale {shot.LocalScale.X}");
         var shown = false;
         var text = "";
         for (var f = 0; f < 60 * 25 && !game.Loaded.Contains("Menu"); f++)
