@@ -179,10 +179,17 @@ public sealed class EveningAndEndingTests
         Play(game, 25, 20f, Row(25, WalkthroughAction.Lines, expect: "E01P02_GirlRoom_PcCase_Fixed"));
         var fixedAt = game.World.Clock.Time;
         Assert.False(AdditiveSystem.Instance.IsShowing);
-        // Her closing line starts from the room's trigger while she is still at the desk, not stood up.
+        // Her closing line starts from the room's trigger; the board's end stands nobody up (the bench board's form
+        // would, a second after closing), so she stays as she was at the desk.
         game.Host.Frame();
         Assert.Equal("evening_end", ConversationSystem.Instance!.CurrentData?.Name);
-        Assert.NotEqual("SitToIstadan", girl.MyAnimator!.CurrentAnim?.Name);
+        var poses = new HashSet<string>();
+        for (var f = 0; f < 90; f++)
+        {
+            game.Host.Frame();
+            poses.Add(girl.MyAnimator!.CurrentAnim?.Name ?? "");
+        }
+        Assert.DoesNotContain("SitToIstadan", poses);
         var talkEnd = RoomPlay.FinishConversation(game);
         var black = InRoom("BlackPage");
         double? blackAt = null, musicAt = null, endAt = null;
