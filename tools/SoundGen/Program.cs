@@ -13,4 +13,5 @@ EpisodeMusic.Write(output);
 StreetSounds.Write(output);
 RoomSounds.Write(output);
 EveningSounds.Write(output); // evening room
+GirlPcSounds.Write(output); // the girl's computer on the snowy day
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");

@@ -17,7 +17,7 @@ namespace Game.Episodes.GirlPc;
 /// wall of camera views. Which page it opens on follows the two story events it adds, so reopening it (or resuming
 /// a checkpoint) starts where the player left off.
 /// </summary>
-public sealed class Girl_PC : AdditiveBase
+public sealed class Girl_PC : GirlPcBase
 {
     public const string TurnOnEvent = "GirlPc_FirstTime_TurnOn";
     public const string UnlockEvent = "GirlPc_FirstTime_IsUnlock";
@@ -43,7 +43,8 @@ public sealed class Girl_PC : AdditiveBase
     [NotContent] public string CurrentPass = "";
     [NotContent] public bool isResetingPassKey;
     public SceneObject? CCTVBackButton;
-    [NotContent] public Girl_PC_CCTV_View? CurrentView;
+
+    protected override SceneObject? ViewBackButton => CCTVBackButton;
 
     public override void Init()
     {
@@ -144,18 +145,9 @@ public sealed class Girl_PC : AdditiveBase
         CCTVPage?.SetActive(true);
     }
 
-    public void ShowThisView(Girl_PC_CCTV_View view)
-    {
-        if (CurrentView is not null) return;
-        CurrentView = view;
-        view.GoBig();
-        CCTVBackButton?.SetActive(true);
-    }
-
     public void OnViewBackClick()
     {
-        CurrentView?.GoSmall();
-        CurrentView = null;
+        ShrinkCurrentView();
         CCTVBackButton?.SetActive(false);
     }
 }

@@ -17,6 +17,8 @@ public sealed class Girl_PC_CCTV_View : Behaviour
     public const float BigScale = 2.2f;
 
     public Girl_PC? Parent;
+    /// <summary>The computer of the second form, for a view on its camera screen.</summary>
+    public E01P02_GirlPc? SupportParent;
     public UiRect? MyTransform;
     public Animator? MyAnimator;
     [NotContent] public Vector2 ancBackUp;
@@ -47,7 +49,8 @@ public sealed class Girl_PC_CCTV_View : Behaviour
 
     public void OnClick()
     {
-        Parent?.ShowThisView(this);
+        if (Parent is not null) Parent.ShowThisView(this);
+        else SupportParent?.ShowThisView(this);
         if (Con.Length == 0) return;
         if (IsConRepaet)
         {
