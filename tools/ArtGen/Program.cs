@@ -150,6 +150,7 @@ if (Want("street2")) ArtGen.Street2.StreetLifeArt.Paint(writer);
 if (Want("comforts")) ArtGen.Comforts.CursorArt.Paint(writer);
 if (Want("room")) ArtGen.Room.RoomArt.Paint(writer);
 if (Want("evening")) ArtGen.Evening.EveningArt.Paint(writer); // evening and ending
+if (Want("girlpc2")) ArtGen.GirlPc2.GirlPc2Art.Paint(writer); // the girl's computer on the snowy day
 
 if (only is null)
 {
