@@ -98,6 +98,8 @@ public sealed class E01P02_GirlPc_MessagePage : Behaviour
             if (EntryTemplate is null || ContentRectTransform is null) break;
             var m = CurrentMessages[i];
             var entry = World.Instantiate(EntryTemplate, ContentRectTransform.Transform).GetBehaviour<E01P02_GirlPc_LittleMessageBox>()!;
+            // Named by place, so a walkthrough row can name the entry it taps.
+            entry.Object.Name = "Message" + i;
             entry.Object.SetActive(true);
             entry.Initialized(i, ContentRectTransform, LanguageHandler.Translate(m.MessageTitleID), LanguageHandler.Translate(m.MessageBaseID), m.IsReaded);
             entry.Parent = this;
