@@ -55,6 +55,12 @@ public static class GameContentChecks
         new(typeof(Dialogue.LocalizedText), nameof(Dialogue.LocalizedText.Key), Use.NamesTerm),
         new(typeof(Dialogue.ConversationData.Dialogue), nameof(Dialogue.ConversationData.Dialogue.DialogueID), Use.NamesTerm),
         new(typeof(Dialogue.MultiQuestionData.Question), nameof(Dialogue.MultiQuestionData.Question.QuestionTitleCode), Use.NamesTerm),
+        new(typeof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass), nameof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass.StartEvent), Use.ReadsEvent),
+        new(typeof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass), nameof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass.ReadedEvent), Use.AddsEvent),
+        new(typeof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass), nameof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass.MessageTitleID), Use.NamesTerm),
+        new(typeof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass), nameof(Episodes.GirlPc.E01P02_GirlPc_MessagePage.MessageClass.MessageBaseID), Use.NamesTerm),
+        new(typeof(Episodes.GirlPc.E01P02_GirlPc.MiniGame_SP), nameof(Episodes.GirlPc.E01P02_GirlPc.MiniGame_SP.DoneEvent), Use.AddsEvent),
+        new(typeof(Episodes.GirlPc.E01P02_GirlPc), nameof(Episodes.GirlPc.E01P02_GirlPc.EndShamanVideoClipEvent), Use.AddsEvent),
     ];
 
     private sealed record Mention(string Value, string File, string Field);
