@@ -31,21 +31,21 @@ public static class GirlPc2Art
         writer.Paint(s, "pc2/mail_window.png", 720, 390, "centre", "the message screen (1440 x 780)", "a mail window: title bar, dark body", MailWindow);
         writer.Paint(s, "pc2/entry.png", 560, 50, "centre", "one entry of the list (1120 x 100)", "a rounded light-edged row", Entry);
         writer.Paint(s, "pc2/envelope.png", 72, 56, "centre", "at the left of an entry", "a closed envelope", Envelope);
-        writer.Paint(s, "pc2/message_page.png", 580, 280, "centre", "the open message (1160 x 560)", "a paper-white card with a blue header band", MessagePage);
+        writer.Paint(s, "pc2/message_page.png", 580, 280, "centre", "the open message (1160 x 560)", "a dark blue card with a brighter header band", MessagePage);
         writer.Paint(s, "pc2/task_button.png", 210, 48, "centre", "the task button (420 x 96)", "green pill with a gloss", TaskButton);
         writer.Paint(s, "pc2/analysis_panel.png", 410, 190, "centre", "the analysis window (820 x 380)", "dark panel with a scanning grid and a magnifier", AnalysisPanel);
         writer.Paint(s, "pc2/bar_back.png", 245, 26, "centre", "the analysis bar's trough (490 x 52)", "dark rounded trough", BarBack);
         writer.Paint(s, "pc2/bar_fill.png", 32, 18, "left middle", "the analysis bar, stretched to its width", "cyan to green", BarFill);
-        writer.Paint(s, "pc2/board.png", 720, 390, "centre", "the pattern board (1440 x 780)", "dark circuit board with faint traces", Board);
-        writer.Paint(s, "pc2/row.png", 620, 50, "centre", "one row of slots (1240 x 100)", "a faint rail", Row);
-        writer.Paint(s, "pc2/slot.png", 320, 80, "centre", "a slot for a part", "dashed cyan outline", Slot);
-        writer.Paint(s, "pc2/shelf.png", 650, 105, "centre", "the shelf (1300 x 210)", "a dark tray with a lip", Shelf);
-        writer.Paint(s, "pc2/place.png", 256, 64, "centre", "a place on the shelf", "a soft inset", Place);
-        writer.Paint(s, "pc2/part.png", 300, 60, "centre", "a part: marks are laid on it at fractions of its width", "a blue chip strip with contact pins", Part);
-        writer.Paint(s, "pc2/part_glow.png", 328, 88, "centre", "round a part in the hand", "a bright cyan outline glow", PartGlow);
-        writer.Paint(s, "pc2/target.png", 300, 60, "centre", "a column's pattern strip", "a dark strip with a thin rim", Target);
-        writer.Paint(s, "pc2/mark.png", 14, 60, "left middle", "one mark (tinted white, green or red)", "a white bar with soft ends", Mark);
-        writer.Paint(s, "pc2/arrow.png", 28, 24, "bottom middle", "above a pattern mark", "a small downward cyan arrow", Arrow);
+        writer.Paint(s, "pc2/board.png", 720, 390, "centre", "the pattern board (1080 x 585 on the board, which scales by 1.33 on wide screens)", "dark circuit board with faint traces", Board);
+        writer.Paint(s, "pc2/row.png", 620, 50, "centre", "one row of slots (930 x 75)", "a faint rail", Row);
+        writer.Paint(s, "pc2/slot.png", 320, 80, "centre", "a slot for a part (240 x 60)", "dashed cyan outline", Slot);
+        writer.Paint(s, "pc2/shelf.png", 650, 105, "centre", "the shelf (975 x 158)", "a dark tray with a lip", Shelf);
+        writer.Paint(s, "pc2/place.png", 256, 64, "centre", "a place on the shelf (192 x 48)", "a soft inset", Place);
+        writer.Paint(s, "pc2/part.png", 300, 60, "centre", "a part (225 x 45): marks are laid on it at fractions of its width", "a blue chip strip with contact pins", Part);
+        writer.Paint(s, "pc2/part_glow.png", 328, 88, "centre", "round a part in the hand (245 x 65)", "a bright cyan outline glow", PartGlow);
+        writer.Paint(s, "pc2/target.png", 300, 60, "centre", "a column's pattern strip (225 x 45)", "a dark strip with a thin rim", Target);
+        writer.Paint(s, "pc2/mark.png", 14, 60, "left middle", "one mark (11 x 45; tinted white, green or red)", "a white bar with soft ends", Mark);
+        writer.Paint(s, "pc2/arrow.png", 28, 24, "bottom middle", "above a pattern mark (21 x 18)", "a small downward cyan arrow", Arrow);
     }
 
     private static void Desktop(SKCanvas c)
