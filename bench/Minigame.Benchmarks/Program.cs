@@ -18,7 +18,7 @@ FrameMeter.PrintSetup($"Minigame benchmark; content {content}");
 var (world, host) = StartStreet(content);
 var meter = new FrameMeter(frames, warmUp: 120);
 var idle = meter.Measure("street idle, no board", host.Frame).MeanMs;
-string[] boards = ["MiniGame_Eye", "Minigame_Trash01", "Minigame_Trash02", "Minigame_Trash03"];
+string[] boards = ["MiniGame_Eye", "Minigame_Trash01", "Minigame_Trash02", "Minigame_Trash03", "E01P02_GirlPc"];
 Console.WriteLine($"rounds per board: {rounds}; idle street frame {idle:0.0000} ms");
 Console.WriteLine("| board | first open ms | later opens median ms | later opens max ms | median / idle frame |");
 Console.WriteLine("|---|---|---|---|---|");
