@@ -268,6 +268,24 @@ public sealed class GirlPc2Tests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Theory]
+    // window width at a height of 720, the board's scale
+    [InlineData(1280, 1.333447f)]
+    [InlineData(1600, 1.333447f)]
+    [InlineData(960, 1f)]
+    public void The_board_grows_on_wide_screens_and_is_played_by_drags_at_either_size(int width, float scale)
+    {
+        var game = RoomPlay.Enter("CP7");
+        game.World.Screen.Width = width;
+        EventManager.Instance!.AddEvent(FirstEmails);
+        var pc = RoomPlay.OpenOverlay<E01P02_GirlPc>(game, Scene);
+        var board = pc.MiniGame!;
+        Assert.Equal(scale, board.MyRect!.Transform.LocalScale.X, 4);
+        Solve(game, StartTask(game, pc, 0));
+        Assert.True(board.isWin);
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Fact]
     public void A_part_dropped_far_from_every_slot_goes_back_to_the_shelf_and_a_part_pressed_in_a_slot_leaves_it()
     {
