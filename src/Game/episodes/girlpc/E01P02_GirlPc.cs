@@ -6,8 +6,8 @@ using Engine.UI;
 using Engine.Video;
 using Game.Dialogue;
 using Game.Media;
+using Game.Minigames;
 using Game.Minigames.ComputerParts;
-using Game.Story;
 using GameEvents;
 
 namespace Game.Episodes.GirlPc;
@@ -31,6 +31,12 @@ public sealed class E01P02_GirlPc : GirlPcBase
     /// <summary>A task started from a message: its parts and rows, what solving it adds and what follows.</summary>
     public sealed class MiniGame_SP
     {
+        /// <summary>One row of a task: the parts that make the pattern in columns 0, 1, 2 (a row may name fewer).</summary>
+        public sealed class Line
+        {
+            public E01P02_GirlPc_Minigame_PART?[] Parts = [];
+        }
+
         public float AddPercent;
         public string DoneEvent = "";
         public bool ReachCheckPoint;
@@ -41,12 +47,6 @@ public sealed class E01P02_GirlPc : GirlPcBase
         public ConversationData? ToturialConversation;
 
         public bool isDone => EventManager.Instance is { } events && DoneEvent.Length > 0 && events.IsExistEvent(DoneEvent);
-    }
-
-    /// <summary>One row of a task: the parts that make the pattern in columns 0, 1, 2 (a row may name fewer).</summary>
-    public sealed class Line
-    {
-        public E01P02_GirlPc_Minigame_PART?[] Parts = [];
     }
 
     public const float CloseDelay = 0.2f;
@@ -187,8 +187,8 @@ public sealed class E01P02_GirlPc : GirlPcBase
     private void MiniGameDone(int index)
     {
         var task = Minigames[index];
-        if (task.DoneEvent.Length > 0) EventManager.Instance?.AddEvent(task.DoneEvent);
-        if (task.ReachCheckPoint) CheckPointSystem.Instance?.ReachCheckPoint(false);
+        // The story effects of a solved board, as every board reports them (no item, no standing up: she sits at the desk).
+        new MinigameOutcome { EndEvent = task.DoneEvent, ReachCheckPoint = task.ReachCheckPoint }.Apply();
         CurrentState = Pc_State.Desktop;
         if (task.EndDialogue is not null)
         {
