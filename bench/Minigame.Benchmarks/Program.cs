@@ -35,7 +35,7 @@ foreach (var board in boards)
 // Steady play with a board open must allocate nothing: the deduction board idle, and a search while a piece of
 // rubbish is dragged back and forth under the finger.
 Console.WriteLine();
-foreach (var (scene, drag) in new[] { ("MiniGame_Eye", false), ("Minigame_Trash01", false), ("Minigame_Trash01", true) })
+foreach (var (scene, drag) in new[] { ("MiniGame_Eye", false), ("Minigame_Trash01", false), ("Minigame_Trash01", true), ("E01P02_GirlPc", true) })
     Steady(meter, world, host, scene, drag);
 meter.PrintTable("frame");
 return 0;
@@ -58,6 +58,21 @@ static void Steady(FrameMeter meter, World world, HeadlessHost host, string scen
         var piece = search.ObjectOrderList[^1];
         a = board.MyCamera!.WorldToScreen(piece.Transform.Position);
         b = a + new System.Numerics.Vector2(200, 0);
+        host.Press(a.X, a.Y);
+        host.Advance(0.5f);
+    }
+    if (drag && board is Game.Episodes.GirlPc.E01P02_GirlPc computer)
+    {
+        // The first task's board, past its analysis and tutorial line, with a part held under the finger.
+        computer.PlayMiniGame(0);
+        host.Advance(4.5f);
+        for (var i = 0; i < 10 && Game.Dialogue.ConversationSystem.Instance!.CurrentData is not null; i++)
+        {
+            host.Tap(640, 12);
+            host.Advance(0.3f);
+        }
+        a = computer.MiniGame!.CurrentParts[0].Rect.ScreenRect.Center;
+        b = a + new System.Numerics.Vector2(0, -200);
         host.Press(a.X, a.Y);
         host.Advance(0.5f);
     }
