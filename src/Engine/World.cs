@@ -10,7 +10,7 @@ namespace Engine;
 
 /// <summary>
 /// The runtime: every scene, object and behaviour, the clock, input state and services. The host calls
-/// <see cref="Step"/> once per frame on one thread; everything else happens inside it, in this order:
+/// <see cref="Step"/> once per frame on one thread (while it runs, <see cref="Current"/> is this world); everything else happens inside it, in this order:
 /// <list type="number">
 /// <item>the clock advances (input for this frame has already been filled in by the host);</item>
 /// <item>work posted to the main thread runs, then decoded files are finished for their devices in request order;</item>
@@ -90,6 +90,14 @@ public sealed partial class World
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time.</summary>
     public void Step(float deltaSeconds)
+    {
+        var previous = current;
+        current = this;
+        try { StepFrame(deltaSeconds); }
+        finally { current = previous; }
+    }
+
+    private void StepFrame(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
         MainThread.Drain(this);

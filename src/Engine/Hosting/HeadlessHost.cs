@@ -6,6 +6,7 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs the world with a fixed frame time and no window. Tests press, move, release and hold keys, then step
 /// frames; input goes through the same <see cref="InputFeed"/> a real device uses, so results are repeatable.
+/// Made on the thread that runs the frames, it makes its world that thread's home (<see cref="World.Current"/>).
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -23,6 +24,8 @@ public sealed class HeadlessHost
         World = world;
         FrameTime = frameTime;
         Feed = new InputFeed(world.Input);
+        // The host runs this world's frames on this thread; between them, code here (a test's) reads its managers.
+        world.MakeCurrent();
     }
 
     public World World { get; }

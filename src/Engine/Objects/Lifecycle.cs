@@ -35,14 +35,16 @@ internal sealed class Lifecycle(World world)
     public void Activate(Behaviour b)
     {
         if (b.IsDestroyed || b.Owner is null) return;
+        var traits = TraitsOf(b.GetType());
         if (!b.State.Has(LifeState.Created))
         {
             b.State |= LifeState.Created;
+            // In its place before OnCreated, so what it does there already finds it as the world's one.
+            foreach (var slot in traits.InstanceSlots) world.Instances.Enter(slot, b);
             Guard(b, "OnCreated", static x => x.OnCreated());
         }
         if (!b.Enabled || b.State.Has(LifeState.Enabled) || !b.Owner.ActiveInHierarchy || b.IsDestroyed) return;
         b.State |= LifeState.Enabled;
-        var traits = TraitsOf(b.GetType());
         if (traits.HasUpdate) updates.Add(b);
         if (traits.HasLateUpdate) lateUpdates.Add(b);
         foreach (var t in traits.TrackedTypes) TrackedSetOf(t).Add(b);
@@ -74,7 +76,9 @@ internal sealed class Lifecycle(World world)
         Deactivate(b);
         world.Routines.StopAllOf(b);
         b.State |= LifeState.Destroyed;
-        if (b.State.Has(LifeState.Created)) Guard(b, "OnDestroyed", static x => x.OnDestroyed());
+        if (!b.State.Has(LifeState.Created)) return;
+        Guard(b, "OnDestroyed", static x => x.OnDestroyed());
+        foreach (var slot in TraitsOf(b.GetType()).InstanceSlots) world.Instances.Leave(slot, b);
     }
 
     public void RunStarts()
@@ -111,8 +115,13 @@ internal sealed class Lifecycle(World world)
 
     private void Guard(Behaviour b, string what, Action<Behaviour> call)
     {
+        // A callback run outside the world's frame (an object switched on or a scene built by a host or a test)
+        // still works for its own world.
+        var previous = World.Current;
+        World.SetCurrent(world);
         try { call(b); }
         catch (Exception e) { world.ReportError($"{b.GetType().Name}.{what} on '{b.Owner?.Name}' failed", e); }
+        finally { World.SetCurrent(previous); }
     }
 
     private ITrackedSet TrackedSetOf(Type t)
@@ -128,13 +137,18 @@ internal sealed class Lifecycle(World world)
     private static TypeTraits TraitsOf(Type type) => Traits.GetOrAdd(type, static t =>
     {
         var trackedTypes = new List<Type>();
+        var instanceSlots = new List<int>();
         for (var x = t; x is not null && x != typeof(Behaviour); x = x.BaseType)
+        {
             if (x.GetCustomAttribute<TrackedAttribute>(inherit: false) is not null) trackedTypes.Add(x);
+            if (x.GetCustomAttribute<SingleInstanceAttribute>(inherit: false) is not null) instanceSlots.Add(InstanceRegistry.SlotOf(x));
+        }
         return new TypeTraits(
             MethodLookup.Overrides(t, nameof(Behaviour.Update)),
             MethodLookup.Overrides(t, nameof(Behaviour.LateUpdate)),
-            trackedTypes.ToArray());
+            trackedTypes.ToArray(),
+            instanceSlots.ToArray());
     });
 
-    private sealed record TypeTraits(bool HasUpdate, bool HasLateUpdate, Type[] TrackedTypes);
+    private sealed record TypeTraits(bool HasUpdate, bool HasLateUpdate, Type[] TrackedTypes, int[] InstanceSlots);
 }

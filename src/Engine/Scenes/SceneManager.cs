@@ -83,7 +83,8 @@ public sealed class SceneManager
     public Scene LoadNow(string name, LoadMode mode = LoadMode.Single)
     {
         var load = new SceneLoad(name, mode);
-        Apply(new Request(load, null));
+        // Content built outside a frame (a host's first scene) works for this world, as it would inside one.
+        using (world.Enter()) Apply(new Request(load, null));
         if (load.Error is not null) throw new InvalidOperationException(load.Error);
         return load.Scene!;
     }
