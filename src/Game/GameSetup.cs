@@ -16,6 +16,8 @@ public static class GameSetup
     {
         types.Add(typeof(GameSetup).Assembly);
         GameStatics.Reset();
+        // What is set up here belongs to this world, whichever thread's home world is current.
+        using var entered = world.Enter();
         DevelopmentKeys.Enabled = developmentKeys;
         // The saved game lives in the data folder; the store saves itself at the start of the frame after a change,
         // and a damaged file falls back to its backup.

@@ -14,11 +14,6 @@ internal static class GameStatics
         GamePlayManager.Reset();
         GamePlayTools.Reset();
         DevelopmentKeys.Enabled = false;
-        GameEvents.EventManager.Reset();
-        DataTools.UserData.Reset();
-        DataTools.PlayerGameData.Reset();
-        Story.CheckPointSystem.Reset();
-        Story.CheckPointData.Reset();
         Media.MusicManager.Reset();
         Media.GraphicManager.Reset();
         Media.VideoPlayerSystem.Reset();
@@ -28,7 +23,6 @@ internal static class GameStatics
         Dialogue.LanguageHandler.Reset();
         Dialogue.ConversationSystem.Reset();
         Dialogue.MultiQuestionSystem.Reset();
-        Dialogue.LanguageTools.StringTable.Reset();
         Additive.AdditiveSystem.Reset();
         Players.PlayersManager.Reset();
         Interaction.UI_GameItems.Reset();

@@ -19,8 +19,6 @@ public sealed class CheckPointData
         public List<string> Events = new();
     }
 
-    private static CheckPointData? _refrence;
-
     public bool Recording;
     public List<CPD> Datas = new();
 
@@ -32,12 +30,11 @@ public sealed class CheckPointData
     {
         get
         {
-            if (_refrence is not null) return _refrence;
+            if (WorldState.Find<CheckPointData>() is { } loaded) return loaded;
             var assets = Scenes.World?.Assets;
             // A world without content (a bare test host) has no asset to read.
-            _refrence = assets is { DataAssetReader: not null } ? assets.TryLoad<CheckPointData>(ResourcePath) : null;
-            _refrence ??= new CheckPointData();
-            return _refrence;
+            var data = (assets is { DataAssetReader: not null } ? assets.TryLoad<CheckPointData>(ResourcePath) : null) ?? new CheckPointData();
+            return Engine.World.Current?.Instances.Set(data) ?? data;
         }
     }
 
@@ -75,6 +72,4 @@ public sealed class CheckPointData
 
     /// <summary>Marks the asset for writing in the authoring tools; nothing to do while the game runs.</summary>
     public void ForceSerialization() { }
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,4 +1,5 @@
 using DataTools;
+using Engine;
 using Engine.Input;
 using Engine.Objects;
 using Game.Flow;
@@ -11,11 +12,10 @@ namespace Game.Story;
 /// player; entering one wipes the store, rebuilds the story events and items that checkpoint implies and loads its
 /// location. While the checkpoint data records, every added event is filed under the current checkpoint.
 /// </summary>
+[SingleInstance]
 public sealed class CheckPointSystem : Behaviour
 {
-    private static CheckPointSystem? _refrence;
-
-    public static CheckPointSystem? Instance => _refrence;
+    public static CheckPointSystem? Instance => World.Current?.Instances.Get<CheckPointSystem>();
 
     public int EpisodeIndex;
     public int CheckpointIndex;
@@ -39,8 +39,6 @@ public sealed class CheckPointSystem : Behaviour
         set => PlayerGameData.CurrentCheckPoint = value;
     }
 
-    protected override void OnCreated() => _refrence = this;
-
     protected override void OnStarted()
     {
         if (EventManager.Instance is not { } events) return;
@@ -57,7 +55,6 @@ public sealed class CheckPointSystem : Behaviour
             events.OnUpdateTriggerEvent -= Instance_OnAddNewTriggerEvent;
             subscribedTo = null;
         }
-        if (ReferenceEquals(_refrence, this)) _refrence = null;
     }
 
     private EventManager? subscribedTo;
@@ -88,7 +85,7 @@ public sealed class CheckPointSystem : Behaviour
 
     public static Episode? GetCurrentEpisode()
     {
-        var episodes = _refrence?.Episodes;
+        var episodes = Instance?.Episodes;
         var index = CurrentEpisode;
         return episodes is not null && index >= 0 && index < episodes.Count ? episodes[index] : null;
     }
@@ -186,6 +183,4 @@ public sealed class CheckPointSystem : Behaviour
     /// <summary>Files every added or re-added event under the checkpoint that is current now.</summary>
     public void Instance_OnAddNewTriggerEvent(string eventName) =>
         CheckPointData.Instance.AddEvent(CurrentEpisode, CurrentCheckPoint, eventName);
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,4 +1,5 @@
 using DataTools;
+using Engine;
 using Engine.Input;
 using Engine.Objects;
 using Game.Flow;
@@ -12,11 +13,10 @@ public delegate void TriggerEventDelegate(string eventName);
 /// The owner of the story event list: adds events and tells listeners, and answers whether an event happened.
 /// Names are kept as first added and compared trimmed and lower-cased.
 /// </summary>
+[SingleInstance]
 public sealed class EventManager : Behaviour
 {
-    private static EventManager? _refrence;
-
-    public static EventManager? Instance => _refrence;
+    public static EventManager? Instance => World.Current?.Instances.Get<EventManager>();
 
     public event TriggerEventDelegate? OnAddNewTriggerEvent;
     public event TriggerEventDelegate? OnUpdateTriggerEvent;
@@ -26,8 +26,6 @@ public sealed class EventManager : Behaviour
 
     /// <summary>The live event list of the saved player.</summary>
     public List<string> Events => PlayerGameData.Events;
-
-    protected override void OnCreated() => _refrence = this;
 
     protected override void Update()
     {
@@ -66,6 +64,4 @@ public sealed class EventManager : Behaviour
 
     /// <summary>The form events are compared and announced in.</summary>
     public static string Compared(string name) => name.Trim().ToLowerInvariant();
-
-    internal static void Reset() => _refrence = null;
 }

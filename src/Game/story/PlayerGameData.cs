@@ -1,3 +1,4 @@
+using Game.Flow;
 using Game.Media;
 using Inventory;
 using Players;
@@ -16,10 +17,38 @@ public static class PlayerGameData
         public bool Bool;
     }
 
-    public static string PlayerName = "";
-    public static List<string> Events = new();
-    public static List<string> InventoryItems = new();
-    private static List<BoolCatch> catchBools = new();
+    /// <summary>What one world keeps of the saved player.</summary>
+    private sealed class State
+    {
+        public string PlayerName = "";
+        public List<string> Events = new();
+        public List<string> InventoryItems = new();
+        public List<BoolCatch> CatchBools = new();
+    }
+
+    public static string PlayerName
+    {
+        get => WorldState.Find<State>()?.PlayerName ?? "";
+        set => WorldState.Of<State>().PlayerName = value;
+    }
+
+    public static List<string> Events
+    {
+        get => WorldState.Of<State>().Events;
+        set => WorldState.Of<State>().Events = value;
+    }
+
+    public static List<string> InventoryItems
+    {
+        get => WorldState.Of<State>().InventoryItems;
+        set => WorldState.Of<State>().InventoryItems = value;
+    }
+
+    private static List<BoolCatch> catchBools
+    {
+        get => WorldState.Of<State>().CatchBools;
+        set => WorldState.Of<State>().CatchBools = value;
+    }
 
     public static int CurrentEpisode
     {
@@ -115,12 +144,4 @@ public static class PlayerGameData
     private static string EventKey(int i) => "EventSystem_E" + i + "_Name";
 
     private static string ItemKey(string character, int i) => character + "_InventorySystem_Item_Number_" + i;
-
-    internal static void Reset()
-    {
-        PlayerName = "";
-        Events = new List<string>();
-        InventoryItems = new List<string>();
-        catchBools = new List<BoolCatch>();
-    }
 }

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Game.Flow;
 
 namespace DataTools;
 
@@ -7,19 +8,28 @@ namespace DataTools;
 /// </summary>
 public static class UserData
 {
-    private static IPreferences? store;
+    /// <summary>What one world keeps: its store and the player the keys are read for.</summary>
+    private sealed class State
+    {
+        public IPreferences? Store;
+        public string? UserName;
+    }
 
     /// <summary>The current player; null until the first <see cref="LoadUser"/> (keys then have no prefix).</summary>
-    public static string? UserName;
+    public static string? UserName
+    {
+        get => WorldState.Find<State>()?.UserName;
+        set => WorldState.Of<State>().UserName = value;
+    }
 
     /// <summary>The device store the saved game lives in; the core scene hands it over when it is created.</summary>
     public static IPreferences Store
     {
-        get => store ?? throw new InvalidOperationException("No preferences store has been set up for the saved game.");
-        set => store = value;
+        get => WorldState.Find<State>()?.Store ?? throw new InvalidOperationException("No preferences store has been set up for the saved game.");
+        set => WorldState.Of<State>().Store = value;
     }
 
-    public static bool HasStore => store is not null;
+    public static bool HasStore => WorldState.Find<State>()?.Store is not null;
 
     public static void LoadUser(string username) => UserName = username;
 
@@ -41,10 +51,4 @@ public static class UserData
     public static void SetFloat(string key, float value) => Store.SetFloat(GetName(key), value);
 
     public static float GetFloat(string key, float value) => Store.GetFloat(GetName(key), value);
-
-    internal static void Reset()
-    {
-        store = null;
-        UserName = null;
-    }
 }

@@ -53,8 +53,12 @@ public sealed class ConnectToServerSceneTests : IAsyncLifetime
         Assert.Equal([true], game.Results.Received);
         Assert.False(connecting.ActiveSelf);
         Assert.False(failed.ActiveSelf);
-        Assert.True(NuvarHelper.IsOnline);
-        Assert.Equal(seed.PlayerId, NuvarHelper.NuvarID);
+        // An await may have moved the test to another thread: what it reads of the game it reads of this world.
+        using (game.World.Enter())
+        {
+            Assert.True(NuvarHelper.IsOnline);
+            Assert.Equal(seed.PlayerId, NuvarHelper.NuvarID);
+        }
         Assert.Equal((1, 3), (game.Helper.LastEpisode, game.Helper.LastCheckPoint));
 
         // A checkpoint reached later is written to the cloud.
@@ -89,13 +93,14 @@ public sealed class ConnectToServerSceneTests : IAsyncLifetime
         Assert.Equal((0, 5), (game.Helper.LastEpisode, game.Helper.LastCheckPoint));
 
         // Retry: back to the connecting panel, and the same failure again.
-        scene.OnLoginClick();
+        // An await may have moved the test to another thread: the game's code it calls works for this world.
+        using (game.World.Enter()) scene.OnLoginClick();
         Assert.True(connecting.ActiveSelf);
         Assert.False(failed.ActiveSelf);
         Assert.True(await game.PumpUntilAsync(() => failed.ActiveSelf), what);
 
         // Offline: the start-up goes on without the cloud.
-        scene.OnOfflineClick();
+        using (game.World.Enter()) scene.OnOfflineClick();
         Assert.Equal([false], game.Results.Received);
         Assert.Equal((0, 5), (game.Helper.LastEpisode, game.Helper.LastCheckPoint));
     }

@@ -15,9 +15,9 @@ public sealed class SoundWorld
     {
         GameStatics.Reset();
         World = new World { RethrowErrors = true };
+        Host = new HeadlessHost(World);
         World.Log.AddSink(Log);
         DataTools.UserData.Store = Prefs;
-        Host = new HeadlessHost(World);
         Mixer = new AudioMixer
         {
             Groups = [new AudioMixerGroup { Name = "Master", VolumeParameter = "Volume" }],

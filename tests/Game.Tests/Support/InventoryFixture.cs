@@ -20,12 +20,12 @@ public sealed class InventoryFixture
     {
         GameStatics.Reset();
         World = new World { RethrowErrors = true };
+        Host = new HeadlessHost(World);
         World.Log.AddSink(Log);
         World.Services.Set<Engine.Storage.IPreferences>(Prefs);
         DataTools.UserData.Store = Prefs;
         DataTools.UserData.LoadUser("Default");
         _ = new ContentLoader(World, new TypeRegistry(typeof(GameSetup).Assembly), RealContent.FindContent());
-        Host = new HeadlessHost(World);
 
         var core = World.CreateObject("Core");
         Roster = core.AddBehaviour<PlayersManager>();

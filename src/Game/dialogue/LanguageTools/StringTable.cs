@@ -9,8 +9,6 @@ namespace Game.Dialogue.LanguageTools;
 public sealed class StringTable
 {
     public const string ResourcePath = "LanguageSystem/StringTable";
-    private static StringTable? instance;
-
     public LanguageClass[] MyLanguage = [];
     public List<WordEntity> WordEntity = new();
 
@@ -19,14 +17,11 @@ public sealed class StringTable
     {
         get
         {
-            if (instance is not null) return instance;
-            var world = Scenes.World;
-            instance = world?.Assets.TryLoad<StringTable>(ResourcePath) ?? new StringTable();
-            return instance;
+            if (WorldState.Find<StringTable>() is { } loaded) return loaded;
+            var table = Scenes.World?.Assets.TryLoad<StringTable>(ResourcePath) ?? new StringTable();
+            return Engine.World.Current?.Instances.Set(table) ?? table;
         }
     }
 
     public void AddWordEntity(WordEntity w) => WordEntity.Add(w);
-
-    internal static void Reset() => instance = null;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Engine.Objects;
 
 namespace Game.Story.Cloud;
@@ -9,6 +10,7 @@ namespace Game.Story.Cloud;
 /// service reaches the game on the main thread, at the start of a frame, through the world's main-thread queue;
 /// nothing here waits for the network.
 /// </summary>
+[SingleInstance]
 public sealed class NuvarHelper : Behaviour
 {
     public const string LastEpisodeKey = "LastEpisode";
@@ -21,14 +23,21 @@ public sealed class NuvarHelper : Behaviour
         "Episode3_Link_AppStore", "Episode3_Link_GooglePlay", "Episode3_Link_CafeBazaar", "Episode3_State",
     ];
 
-    private static NuvarHelper? _refrence;
-    private static bool _isOnline;
-
     /// <summary>A version tag set in the core scene; part of the login identity, so each version has its own profile.</summary>
     public string VersionName = "";
 
+    /// <summary>What one world keeps of its logins, past the helper that made them.</summary>
+    private sealed class Session
+    {
+        public bool IsOnline;
+        public string NuvarID = "";
+    }
+
     /// <summary>The service's player id from the last successful login.</summary>
-    public static string NuvarID = "";
+    public static string NuvarID => Game.Flow.WorldState.Find<Session>()?.NuvarID ?? "";
+
+    /// <summary>This helper's world's logins (its own, whichever world a caller's thread has current).</summary>
+    private Session MySession => World.Instances.GetOrAdd<Session>();
 
     /// <summary>Cloud checkpoint index; 0 until read or written.</summary>
     [Engine.Content.NotContent]
@@ -41,25 +50,16 @@ public sealed class NuvarHelper : Behaviour
     public Action? LoginSuccesfullAction;
     public Action<string>? LoginFailedAction;
 
-    public static NuvarHelper? Instance => _refrence;
+    public static NuvarHelper? Instance => World.Current?.Instances.Get<NuvarHelper>();
 
     /// <summary>A login has succeeded in this run.</summary>
-    public static bool IsOnline => _isOnline;
+    public static bool IsOnline => Game.Flow.WorldState.Find<Session>()?.IsOnline ?? false;
 
     protected override void OnCreated()
     {
-        _refrence = this;
         // A new instance is a new run of the game: offline until it logs in.
-        _isOnline = false;
-        NuvarID = "";
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this)
-        {
-            _refrence = null;
-        }
+        MySession.IsOnline = false;
+        MySession.NuvarID = "";
     }
 
     /// <summary>Logs in (or, when already online, only re-reads the profile), then calls exactly one of the two callbacks.</summary>
@@ -67,7 +67,7 @@ public sealed class NuvarHelper : Behaviour
     {
         LoginSuccesfullAction = succesfull;
         LoginFailedAction = error;
-        if (IsOnline)
+        if (MySession.IsOnline)
         {
             GetPlayerData();
             return;
@@ -94,7 +94,7 @@ public sealed class NuvarHelper : Behaviour
         var call = client is null
             ? Task.FromResult(CloudResult<IReadOnlyDictionary<string, UserDataRecord>?>.Failure(
                 new CloudError(CloudError.NotConfigured, "No cloud profile service is configured.")))
-            : client.GetUserDataAsync(NuvarID);
+            : client.GetUserDataAsync(MySession.NuvarID);
         Deliver(call, OnPlayerData);
     }
 
@@ -103,7 +103,7 @@ public sealed class NuvarHelper : Behaviour
     {
         LastCheckPoint = checkPointIndex;
         LastEpisode = episodeIndex;
-        if (!IsOnline || Client is not { } client)
+        if (!MySession.IsOnline || Client is not { } client)
         {
             return;
         }
@@ -153,12 +153,12 @@ public sealed class NuvarHelper : Behaviour
     {
         if (result.Succeeded)
         {
-            _isOnline = true;
-            NuvarID = result.Value!;
+            MySession.IsOnline = true;
+            MySession.NuvarID = result.Value!;
             GetPlayerData();
             return;
         }
-        _isOnline = false;
+        MySession.IsOnline = false;
         LoginFailedAction?.Invoke(result.Error!.Message);
     }
 
