@@ -20,22 +20,14 @@ internal static class GameStatics
         Media.SFX_ItemHandlerClick.Reset();
         Media.SFX_Multi.Reset();
         Media.CharacterMoveSFXs.Reset();
-        Dialogue.LanguageHandler.Reset();
-        Dialogue.ConversationSystem.Reset();
-        Dialogue.MultiQuestionSystem.Reset();
         Additive.AdditiveSystem.Reset();
         Players.PlayersManager.Reset();
         Interaction.UI_GameItems.Reset();
         Inventory.InventorySystem.Reset();
         Inventory.InventoryItems.Reset();
-        Menus.PlatformTargetManager.Reset();
-        Menus.MenuScene.Reset();
-        Menus.MessageBox.Reset();
         Input.InputManager.Reset();
         Input.InputController.Reset();
         SkipTimerSys.Reset();
         PerspectiveLayer.PerspectiveManager.Reset();
-        Menus.GameSettings.Reset();
-        Dialogue.DialogueLog.Reset();
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -11,13 +12,12 @@ namespace Game.Dialogue;
 /// plays the player character holds one freeze; the player advances by tapping the view. At the end the caller's
 /// callback gets true, then listeners are told, then the freeze is released.
 /// </summary>
+[SingleInstance]
 public sealed class ConversationSystem : Behaviour
 {
     public delegate void OnStartConveration(string[] names);
 
-    private static ConversationSystem? _refrence;
-
-    public static ConversationSystem? Instance => _refrence;
+    public static ConversationSystem? Instance => World.Current?.Instances.Get<ConversationSystem>();
 
     public event OnStartConveration? OnStartConversationEvent;
     public event Action? OnEndConversationEvent;
@@ -55,8 +55,6 @@ public sealed class ConversationSystem : Behaviour
     public ConversationVision? CurrentVision => _currentVision;
     public IReadOnlyList<ConversationAvatar> CurrentAvatars => _currentAvatars;
 
-    protected override void OnCreated() => _refrence = this;
-
     protected override void OnStarted()
     {
         if (_currentData is not null) return;
@@ -64,15 +62,10 @@ public sealed class ConversationSystem : Behaviour
         ViewRoot?.SetActive(false);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
-
     /// <summary>Plays <paramref name="data"/>; <paramref name="onEnd"/> gets true once it has finished, false when it could not start.</summary>
     public static void PlayConversation(ConversationData? data, Action<bool>? onEnd)
     {
-        if (_refrence is not { IsDestroyed: false } system)
+        if (Instance is not { IsDestroyed: false } system)
         {
             Scenes.World?.Log.Error("No conversation system is running; the conversation '" + (data?.Name ?? "(none)") + "' was not played.");
             onEnd?.Invoke(false);
@@ -305,6 +298,4 @@ public sealed class ConversationSystem : Behaviour
         OnEndConversationEvent?.Invoke();
         if (freeze is { IsDestroyed: false }) freeze.UnFreeze();
     }
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
@@ -14,17 +15,16 @@ namespace Game.Dialogue;
 /// arrows, Page Up/Down, Home and End; Escape, L or its close button close it. Entering or reaching a checkpoint
 /// empties the log.
 /// </summary>
+[SingleInstance]
 public sealed class DialogueLog : Behaviour
 {
     /// <summary>One line heard: the speaker's name term (empty for narration) and the line's term.</summary>
     public readonly record struct Entry(string SpeakerKey, string LineKey);
 
-    private static DialogueLog? _refrence;
-
-    public static DialogueLog? Instance => _refrence;
+    public static DialogueLog? Instance => World.Current?.Instances.Get<DialogueLog>();
 
     /// <summary>Whether the log page is open (it takes the keys while it is).</summary>
-    public static bool IsShown => _refrence is { Root.ActiveSelf: true };
+    public static bool IsShown => Instance is { Root.ActiveSelf: true };
 
     public SceneObject? Root;
 
@@ -55,8 +55,6 @@ public sealed class DialogueLog : Behaviour
 
     /// <summary>How many rows the page shows at the current text size.</summary>
     public int VisibleRows => visible;
-
-    protected override void OnCreated() => _refrence = this;
 
     protected override void OnStarted()
     {
@@ -95,11 +93,6 @@ public sealed class DialogueLog : Behaviour
     private void LanguageChanged()
     {
         if (IsShown) Refresh();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
     }
 
     public void Record(string? speakerName, string lineKey)
@@ -250,6 +243,4 @@ public sealed class DialogueLog : Behaviour
         b.Append(LanguageHandler.Translate(entry.SpeakerKey).Text).Append(": ").Append(line);
         return b.ToString();
     }
-
-    internal static void Reset() => _refrence = null;
 }

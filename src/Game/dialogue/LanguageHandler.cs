@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Text;
@@ -10,6 +11,7 @@ namespace Game.Dialogue;
 /// none was chosen), and the localization package's current language kept in step with it. Every piece of text on
 /// screen is fetched through <see cref="GetTranslatedText"/>; right-to-left text is shaped before display.
 /// </summary>
+[SingleInstance]
 public sealed class LanguageHandler : Behaviour
 {
     public enum Language
@@ -32,10 +34,9 @@ public sealed class LanguageHandler : Behaviour
 
     public const string StoredKey = "Languege";
     public const string RightToLeftLanguage = "Persian";
-    private static LanguageHandler? _refrence;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
-    public static LanguageHandler? Instance => _refrence;
+    public static LanguageHandler? Instance => World.Current?.Instances.Get<LanguageHandler>();
 
     /// <summary>The language used on first run (set per build).</summary>
     public Language CurrentLanguage = Language.English;
@@ -53,7 +54,6 @@ public sealed class LanguageHandler : Behaviour
 
     protected override void OnCreated()
     {
-        _refrence = this;
         Package ??= LoadPackage();
         var saved = SavedLanguage;
         // Before the player has chosen, the build's default is shown but not stored: quitting on the language
@@ -143,7 +143,7 @@ public sealed class LanguageHandler : Behaviour
 
     /// <summary>The lookup through the running handler; without one the key itself, left to right.</summary>
     public static TranslatedText Translate(string textID) =>
-        _refrence?.GetTranslatedText(textID) ?? new TranslatedText { Text = textID };
+        Instance?.GetTranslatedText(textID) ?? new TranslatedText { Text = textID };
 
     /// <summary>
     /// Text for a UI text: in logical order, as written; set the text's <c>RightToLeft</c> from
@@ -187,6 +187,4 @@ public sealed class LanguageHandler : Behaviour
             yield return line.ToString();
         }
     }
-
-    internal static void Reset() => _refrence = null;
 }

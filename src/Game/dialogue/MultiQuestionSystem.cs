@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Content;
 using Engine.Objects;
 using Engine.UI;
@@ -11,13 +12,12 @@ namespace Game.Dialogue;
 /// been heard its button stays but can no longer be pressed. The set closes when every topic has been heard, or
 /// earlier through its "..." button. While the set is open the player character holds one freeze.
 /// </summary>
+[SingleInstance]
 public sealed class MultiQuestionSystem : Behaviour
 {
     public const string CloseLabel = "...";
 
-    private static MultiQuestionSystem? _refrence;
-
-    public static MultiQuestionSystem? Instance => _refrence;
+    public static MultiQuestionSystem? Instance => World.Current?.Instances.Get<MultiQuestionSystem>();
 
     public event Action? OnStartMultiQuestion;
     public event Action? OnEndMultiQuestion;
@@ -48,16 +48,9 @@ public sealed class MultiQuestionSystem : Behaviour
 
     public bool IsOpen => _data is not null;
 
-    protected override void OnCreated() => _refrence = this;
-
     protected override void OnStarted()
     {
         if (_data is null) ViewRoot?.SetActive(false);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
     }
 
     /// <summary>Turns the player character to <paramref name="targetPos"/>, opens the set and tells the listeners.</summary>
@@ -80,7 +73,7 @@ public sealed class MultiQuestionSystem : Behaviour
     /// <summary>The running system when the request can be served; otherwise the refusal is logged and answered.</summary>
     private static MultiQuestionSystem? Running(MultiQuestionData? data, Action<bool>? onEnd)
     {
-        if (_refrence is not { IsDestroyed: false } system)
+        if (Instance is not { IsDestroyed: false } system)
         {
             Scenes.World?.Log.Error("No question system is running; the question set '" + (data?.ID ?? "(none)") + "' was not played.");
             onEnd?.Invoke(false);
@@ -245,6 +238,4 @@ public sealed class MultiQuestionSystem : Behaviour
 
     /// <summary>The text of a term key in the current language, in display order when it is right to left.</summary>
     public static string GetText(string id) => LanguageHandler.ForDisplay(LanguageHandler.Translate(id), wordWrapBias: 0);
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -14,11 +15,10 @@ namespace Game.Menus;
 /// Enter or Space to press a button, Left/Right (and Page Up/Down) to move a slider. The selected control is framed
 /// while the keyboard is in use; touching the mouse hides the frame. Escape is each page's own back action.
 /// </summary>
+[SingleInstance]
 public sealed class MenuNavigator : Behaviour
 {
-    private static MenuNavigator? _refrence;
-
-    public static MenuNavigator? Instance => _refrence;
+    public static MenuNavigator? Instance => World.Current?.Instances.Get<MenuNavigator>();
 
     /// <summary>The frame drawn around the selected control: a rectangle on a pixel-scaled canvas.</summary>
     public UiRect? Frame;
@@ -41,13 +41,6 @@ public sealed class MenuNavigator : Behaviour
     public bool KeyboardMode => keyboard;
 
     public UiSelectable? Selected => World.UiEvents.Selected;
-
-    protected override void OnCreated() => _refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     protected override void Update()
     {
@@ -207,6 +200,4 @@ public sealed class MenuNavigator : Behaviour
         frame.AnchoredPosition = bottomLeft;
         frame.SizeDelta = topRight - bottomLeft;
     }
-
-    internal static void Reset() => _refrence = null;
 }

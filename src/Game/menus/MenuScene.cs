@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -14,11 +15,10 @@ namespace Game.Menus;
 /// Controller of the main menu: Continue, New game (asking first when there is progress to lose), the episode list,
 /// the options page (language, master volume, graphics level, credits) and Exit.
 /// </summary>
+[SingleInstance]
 public sealed class MenuScene : SceneController
 {
-    private static MenuScene? _refrence;
-
-    public static MenuScene? Instance => _refrence;
+    public static MenuScene? Instance => World.Current?.Instances.Get<MenuScene>();
 
     public SceneObject? ExitButton;
     public SceneObject? EpisodesButton;
@@ -42,17 +42,6 @@ public sealed class MenuScene : SceneController
 
     private static readonly Color Selected = new(0.45f, 0.9f, 0.45f, 1f);
     private static readonly Color Unselected = new(1f, 1f, 1f, 1f);
-
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        _refrence = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     protected override void StartStep()
     {
@@ -172,6 +161,4 @@ public sealed class MenuScene : SceneController
         OptionsObj?.SetActive(page == OptionsObj);
         EpisodesObj?.SetActive(page == EpisodesObj);
     }
-
-    internal static void Reset() => _refrence = null;
 }

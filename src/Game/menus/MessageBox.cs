@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Engine.UI;
 using Game.Dialogue;
@@ -8,11 +9,10 @@ namespace Game.Menus;
 /// A modal message: a translated text with OK, or a question with Yes and No. The callback receives true for OK or
 /// Yes; the back key answers no.
 /// </summary>
+[SingleInstance]
 public sealed class MessageBox : Behaviour
 {
-    private static MessageBox? _refrence;
-
-    public static MessageBox? Instance => _refrence;
+    public static MessageBox? Instance => World.Current?.Instances.Get<MessageBox>();
 
     public SceneObject? Root;
     public UiText? MessageText;
@@ -24,21 +24,14 @@ public sealed class MessageBox : Behaviour
     private float authoredFontSize = -1f;
     private bool asking;
 
-    public static bool IsActive => _refrence?.Root is { ActiveSelf: true };
-
-    protected override void OnCreated() => _refrence = this;
+    public static bool IsActive => Instance?.Root is { ActiveSelf: true };
 
     protected override void OnStarted() => Root?.SetActive(false);
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     /// <summary>Shows the term <paramref name="ID_String"/>; without a message box in the scene the answer is no.</summary>
     public static void ShowMessage(string ID_String, bool isQuestion, Action<bool>? result)
     {
-        if (_refrence is not { } box || box.Root is null)
+        if (Instance is not { } box || box.Root is null)
         {
             result?.Invoke(false);
             return;
@@ -68,7 +61,7 @@ public sealed class MessageBox : Behaviour
     /// <summary>The back key: a question is answered no; an information message is acknowledged, as its OK button does.</summary>
     public static void OnBackClick()
     {
-        if (_refrence is { } box) box.Close(!box.asking);
+        if (Instance is { } box) box.Close(!box.asking);
     }
 
     private void Close(bool answer)
@@ -79,6 +72,4 @@ public sealed class MessageBox : Behaviour
         result = null;
         callback?.Invoke(answer);
     }
-
-    internal static void Reset() => _refrence = null;
 }

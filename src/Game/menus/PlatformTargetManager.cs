@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 
 namespace Game.Menus;
@@ -6,6 +7,7 @@ namespace Game.Menus;
 /// Which platform and store this build serves and whether it runs without the backend. Set per build in the core
 /// scene; other parts read it to pick variants (censored art, menu buttons, store links, the connection step).
 /// </summary>
+[SingleInstance]
 public sealed class PlatformTargetManager : Behaviour
 {
     public enum PlatformType
@@ -23,23 +25,12 @@ public sealed class PlatformTargetManager : Behaviour
         BulgarianPublisher = 3,
     }
 
-    private static PlatformTargetManager? _refrence;
-
-    public static PlatformTargetManager? Instance => _refrence;
+    public static PlatformTargetManager? Instance => World.Current?.Instances.Get<PlatformTargetManager>();
 
     public PlatformType CurrentPlatform;
     public Store CurrentStore;
     public bool IsOfflineGame;
 
     /// <summary>The store asks for the censored variants of characters and censor-switch objects.</summary>
-    public static bool IsCensoredBuild => _refrence is { CurrentStore: Store.CafeBazaar };
-
-    protected override void OnCreated() => _refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
-
-    internal static void Reset() => _refrence = null;
+    public static bool IsCensoredBuild => Instance is { CurrentStore: Store.CafeBazaar };
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Objects;
@@ -32,6 +33,7 @@ public enum TextSize
 /// and applied when the core scene starts, so a new player gets the defaults applied too. F11 and Alt+Enter switch
 /// full screen wherever the game is.
 /// </summary>
+[SingleInstance]
 public sealed class GameSettings : Behaviour
 {
     public const string TextSpeedKey = "Settings_TextSpeed";
@@ -48,9 +50,7 @@ public sealed class GameSettings : Behaviour
     public const string EffectsParameter = "EffectsVolume";
     public const string VoiceParameter = "VoiceVolume";
 
-    private static GameSettings? _refrence;
-
-    public static GameSettings? Instance => _refrence;
+    public static GameSettings? Instance => World.Current?.Instances.Get<GameSettings>();
 
     /// <summary>The game's mixer; its music, effects and voice groups take the three levels.</summary>
     public AudioMixer? Mixer;
@@ -68,7 +68,7 @@ public sealed class GameSettings : Behaviour
     public event Action? Changed;
 
     /// <summary>Seconds per letter are the box's own time multiplied by this.</summary>
-    public static float LetterTimeFactor => (_refrence?.TextSpeed ?? TextSpeed.Normal) switch
+    public static float LetterTimeFactor => (Instance?.TextSpeed ?? TextSpeed.Normal) switch
     {
         TextSpeed.Slow => 2f,
         TextSpeed.Fast => 0.4f,
@@ -77,7 +77,7 @@ public sealed class GameSettings : Behaviour
     };
 
     /// <summary>Reading texts are drawn this many times their authored size.</summary>
-    public static float TextScale => (_refrence?.TextSize ?? TextSize.Normal) switch
+    public static float TextScale => (Instance?.TextSize ?? TextSize.Normal) switch
     {
         TextSize.Small => 0.85f,
         TextSize.Large => 1.2f,
@@ -86,7 +86,7 @@ public sealed class GameSettings : Behaviour
     };
 
     /// <summary>Whether hotspot markers are drawn when nothing else asks for them.</summary>
-    public static bool MarkersAlwaysShown => _refrence?.ShowHotspotMarkers ?? true;
+    public static bool MarkersAlwaysShown => Instance?.ShowHotspotMarkers ?? true;
 
     private static string Player => MainManager.Instance?.PlayerName is { Length: > 0 } name ? name : "Default";
 
@@ -94,16 +94,10 @@ public sealed class GameSettings : Behaviour
 
     protected override void OnCreated()
     {
-        _refrence = this;
         Load();
     }
 
     protected override void OnStarted() => Apply();
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     protected override void Update()
     {
@@ -228,6 +222,4 @@ public sealed class GameSettings : Behaviour
         var v = store.GetFloat(key, 1f);
         return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
     }
-
-    internal static void Reset() => _refrence = null;
 }
