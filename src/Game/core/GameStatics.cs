@@ -14,20 +14,9 @@ internal static class GameStatics
         GamePlayManager.Reset();
         GamePlayTools.Reset();
         DevelopmentKeys.Enabled = false;
-        Media.MusicManager.Reset();
-        Media.GraphicManager.Reset();
-        Media.VideoPlayerSystem.Reset();
-        Media.SFX_ItemHandlerClick.Reset();
-        Media.SFX_Multi.Reset();
-        Media.CharacterMoveSFXs.Reset();
         Additive.AdditiveSystem.Reset();
-        Players.PlayersManager.Reset();
-        Interaction.UI_GameItems.Reset();
-        Inventory.InventorySystem.Reset();
-        Inventory.InventoryItems.Reset();
         Input.InputManager.Reset();
         Input.InputController.Reset();
         SkipTimerSys.Reset();
-        PerspectiveLayer.PerspectiveManager.Reset();
     }
 }

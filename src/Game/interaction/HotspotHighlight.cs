@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -15,16 +16,15 @@ namespace Game.Interaction;
 /// key moves them and sets their texts only when the hotspot under a label changes, so a held key costs nothing
 /// per frame but the placing.
 /// </summary>
+[SingleInstance]
 public sealed class HotspotHighlight : Behaviour
 {
     public const Key HoldKey = Key.Tab;
 
-    private static HotspotHighlight? _refrence;
-
-    public static HotspotHighlight? Instance => _refrence;
+    public static HotspotHighlight? Instance => World.Current?.Instances.Get<HotspotHighlight>();
 
     /// <summary>Whether the hotspots are highlighted now (the key is held in play).</summary>
-    public static bool IsHeld => _refrence is { held: true };
+    public static bool IsHeld => Instance is { held: true };
 
     /// <summary>Where the labels go; the canvas of this object when not set.</summary>
     public UiRect? LabelsRect;
@@ -58,11 +58,8 @@ public sealed class HotspotHighlight : Behaviour
 
     public string ShownText(int i) => i >= 0 && i < shown ? labels[i].Text.Text : "";
 
-    protected override void OnCreated() => _refrence = this;
-
     protected override void OnDestroyed()
     {
-        if (_refrence == this) _refrence = null;
         if (language is not null) language.OnLanguageChanged -= LanguageChanged;
     }
 
@@ -175,6 +172,4 @@ public sealed class HotspotHighlight : Behaviour
         label.Rect.AnchoredPosition = canvasPoint - new Vector2(0, LabelOffset);
         if (!label.Object.ActiveSelf) label.Object.SetActive(true);
     }
-
-    internal static void Reset() => _refrence = null;
 }

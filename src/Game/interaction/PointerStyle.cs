@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
@@ -12,6 +13,7 @@ namespace Game.Interaction;
 /// out, a hand over something to take or use, the plain arrow elsewhere and over the interface. The kind is worked
 /// out every frame; the game's own pointer picture is drawn only where the host asks for it (<see cref="GameCursor"/>).
 /// </summary>
+[SingleInstance]
 public sealed class PointerStyle : Behaviour
 {
     public enum Kind
@@ -22,9 +24,7 @@ public sealed class PointerStyle : Behaviour
         Item = 3,
     }
 
-    private static PointerStyle? _refrence;
-
-    public static PointerStyle? Instance => _refrence;
+    public static PointerStyle? Instance => World.Current?.Instances.Get<PointerStyle>();
 
     public UiImage? Cursor;
     public Sprite? ArrowSprite;
@@ -35,13 +35,6 @@ public sealed class PointerStyle : Behaviour
     public Kind Current { get; private set; }
 
     private Kind drawnKind = (Kind)(-1);
-
-    protected override void OnCreated() => _refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     /// <summary>A way out wins over an item, an item over a plain hotspot.</summary>
     public static Kind KindOf(ActiveZone zone)
@@ -85,6 +78,4 @@ public sealed class PointerStyle : Behaviour
         var zone = env.SendTouchPointToAllActiveZone(camera.ScreenToWorld(screen));
         return zone is null || zone.AutoSelect ? Kind.Arrow : KindOf(zone);
     }
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine;
 using Engine.Content;
 using Engine.Objects;
 using Engine.Rendering;
@@ -16,14 +17,13 @@ namespace Game.Interaction;
 /// The menu lives on the persistent canvas and follows the hotspot on screen, above its pointer, kept inside the
 /// screen.
 /// </summary>
+[SingleInstance]
 public sealed class UI_GameItems : Behaviour
 {
     private const float CloseButtonDelay = 0.1f;
     private const float CloseAnimationSeconds = 0.3f;
 
-    private static UI_GameItems? _refrence;
-
-    public static UI_GameItems? Instance => _refrence;
+    public static UI_GameItems? Instance => World.Current?.Instances.Get<UI_GameItems>();
 
     public bool IsActive;
     public SceneObject? MenuRoot;
@@ -57,7 +57,6 @@ public sealed class UI_GameItems : Behaviour
 
     protected override void OnCreated()
     {
-        _refrence = this;
         MenuRoot?.SetActive(false);
         closeButton = CloseButtonObj?.GetBehaviour<UiButton>();
         if (closeButton is null) return;
@@ -68,7 +67,6 @@ public sealed class UI_GameItems : Behaviour
     protected override void OnDestroyed()
     {
         if (closeButton is not null && onClose is not null) closeButton.OnClick -= onClose;
-        if (_refrence == this) _refrence = null;
     }
 
     public void ShowItems(ActiveZone zone)
@@ -240,6 +238,4 @@ public sealed class UI_GameItems : Behaviour
         }
         return best;
     }
-
-    internal static void Reset() => _refrence = null;
 }

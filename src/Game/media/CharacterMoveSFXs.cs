@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 using Engine.Objects;
 using Game.Characters;
@@ -8,6 +9,7 @@ namespace Game.Media;
 /// Footsteps: while the character walks, a step sound every <see cref="Delay"/> seconds of game time, taken in turn
 /// from the clips of the ground material the walk started on.
 /// </summary>
+[SingleInstance]
 public sealed class CharacterMoveSFXs : Behaviour
 {
     public sealed class MaterialSfx
@@ -25,9 +27,7 @@ public sealed class CharacterMoveSFXs : Behaviour
         }
     }
 
-    private static CharacterMoveSFXs? _refrence;
-
-    public static CharacterMoveSFXs? Instance => _refrence;
+    public static CharacterMoveSFXs? Instance => World.Current?.Instances.Get<CharacterMoveSFXs>();
 
     public List<MaterialSfx> MS = new();
     public float Delay = 0.4f;
@@ -42,8 +42,6 @@ public sealed class CharacterMoveSFXs : Behaviour
     public bool IsWalking;
     public int CurrentMSIndex;
     private float lastTimePlayed;
-
-    protected override void OnCreated() => _refrence = this;
 
     public void StartWalk(PathSystem.PathMaterial currentMaterial)
     {
@@ -74,6 +72,4 @@ public sealed class CharacterMoveSFXs : Behaviour
         }
         StepSource.PlayOneShot(clip);
     }
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,4 +1,5 @@
 using DataTools;
+using Engine;
 using Engine.Input;
 using Engine.Objects;
 using Game.Flow;
@@ -10,6 +11,7 @@ namespace Game.Media;
 /// the player's data load and announced to every camera's <see cref="ImageEffectHandler"/>. With the development
 /// switch, G steps to the next level (high wraps to low).
 /// </summary>
+[SingleInstance]
 public sealed class GraphicManager : Behaviour
 {
     public enum State
@@ -21,9 +23,7 @@ public sealed class GraphicManager : Behaviour
 
     public const string StoreKey = "GraphicState";
 
-    private static GraphicManager? _refrence;
-
-    public static GraphicManager? Instance => _refrence;
+    public static GraphicManager? Instance => World.Current?.Instances.Get<GraphicManager>();
 
     private State _currentState = State.Normal;
 
@@ -34,13 +34,6 @@ public sealed class GraphicManager : Behaviour
     public int CurrentState => (int)_currentState;
 
     public State CurrentLevel => _currentState;
-
-    protected override void OnCreated() => _refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     /// <summary>Reads the stored level (normal when there is none, or when it is not a level) and applies it.</summary>
     public void StartLoad()
@@ -74,6 +67,4 @@ public sealed class GraphicManager : Behaviour
         ChangeState(_currentState == State.High ? State.Low : _currentState + 1);
         World.Log.Info("Graphics level " + _currentState);
     }
-
-    internal static void Reset() => _refrence = null;
 }

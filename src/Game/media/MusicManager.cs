@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 using Engine.Objects;
 
@@ -7,6 +8,7 @@ namespace Game.Media;
 /// Plays one looping track at a time on its music source, with a 0.4 s fade in and out, and owns the master volume
 /// (the mixer's "Volume", in decibels, kept per player). A fade asked for while one runs is dropped.
 /// </summary>
+[SingleInstance]
 public sealed class MusicManager : Behaviour
 {
     public enum MusicTypes
@@ -27,9 +29,7 @@ public sealed class MusicManager : Behaviour
     public const string VolumeKey = "Volume";
     public const float FadeSeconds = 0.4f;
 
-    private static MusicManager? _refrence;
-
-    public static MusicManager? Instance => _refrence;
+    public static MusicManager? Instance => World.Current?.Instances.Get<MusicManager>();
 
     /// <summary>The music sources; only the one at <see cref="SourceIndex"/> is used. One is made when none is set.</summary>
     public List<AudioSource> MusicSources = new();
@@ -68,8 +68,6 @@ public sealed class MusicManager : Behaviour
     private float localDecibels;
     private readonly HashSet<MusicTypes> reportedMissing = new();
 
-    protected override void OnCreated() => _refrence = this;
-
     /// <summary>The source in use (made on this object when none is set); null when the index is out of range.</summary>
     public AudioSource? Source
     {
@@ -88,27 +86,27 @@ public sealed class MusicManager : Behaviour
         }
     }
 
-    public static void PlayMusic(MusicTypes type, Action? end = null) => _refrence?.Play(type, end);
+    public static void PlayMusic(MusicTypes type, Action? end = null) => Instance?.Play(type, end);
 
-    public static void MuteMusic() => _refrence?.Mute();
+    public static void MuteMusic() => Instance?.Mute();
 
     public static void PauseMusic()
     {
-        if (_refrence is not { isPlaying: true } m) return;
+        if (Instance is not { isPlaying: true } m) return;
         m.isPuase = true;
         m.Mute();
     }
 
     public static void UnPause()
     {
-        if (_refrence is not { isPuase: true } m) return;
+        if (Instance is not { isPuase: true } m) return;
         m.isPuase = false;
         m.Play(m.CurrentMusic, null);
     }
 
     public static void Stop()
     {
-        if (_refrence is not { } m) return;
+        if (Instance is not { } m) return;
         m.isPlaying = false;
         m.lerpToPlay = false;
         m.Source?.Stop();
@@ -214,6 +212,4 @@ public sealed class MusicManager : Behaviour
         localDecibels = decibels;
         Mixer?.SetFloat(VolumeKey, decibels);
     }
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,17 +1,13 @@
+using Engine;
 using Engine.Objects;
 
 namespace Game.Media;
 
 /// <summary>The click of a selected hotspot; it plays nothing.</summary>
+[SingleInstance]
 public sealed class SFX_ItemHandlerClick : Behaviour
 {
-    private static SFX_ItemHandlerClick? _refrence;
-
-    public static SFX_ItemHandlerClick? Instance => _refrence;
-
-    protected override void OnCreated() => _refrence = this;
+    public static SFX_ItemHandlerClick? Instance => World.Current?.Instances.Get<SFX_ItemHandlerClick>();
 
     public void PlayActiveZoonClickAudio() { }
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Engine.Audio;
 using Engine.Objects;
 using Engine.Time;
@@ -9,6 +10,7 @@ namespace Game.Media;
 /// Plays named one-shot effects from a pool of sources, each after an optional delay of game time. An effect
 /// that finds every source busy is dropped; a type with no entry is logged and plays nothing.
 /// </summary>
+[SingleInstance]
 public sealed class SFX_Multi : Behaviour
 {
     public enum SfxType
@@ -42,9 +44,7 @@ public sealed class SFX_Multi : Behaviour
     /// <summary>How many sources are made when the pool is left empty.</summary>
     public const int DefaultPoolSize = 4;
 
-    private static SFX_Multi? _refrence;
-
-    public static SFX_Multi? Instance => _refrence;
+    public static SFX_Multi? Instance => World.Current?.Instances.Get<SFX_Multi>();
 
     public List<AudioSource> Pool = new();
 
@@ -57,9 +57,10 @@ public sealed class SFX_Multi : Behaviour
     /// <summary>The mixer group its sources play into (the master when empty).</summary>
     public string? MixerGroup;
 
-    protected override void OnCreated() => _refrence = this;
-
-    public static void PlaySFX(SfxType type, float delay) => _refrence?.StartRoutine(_refrence.PlayAfter(type, delay));
+    public static void PlaySFX(SfxType type, float delay)
+    {
+        if (Instance is { } effects) effects.StartRoutine(effects.PlayAfter(type, delay));
+    }
 
     private IEnumerator PlayAfter(SfxType type, float delay)
     {
@@ -95,6 +96,4 @@ public sealed class SFX_Multi : Behaviour
                 source.MixerGroup ??= MixerGroup;
             }
     }
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Objects;
@@ -13,6 +14,7 @@ namespace Game.Media;
 /// Escape). The caller's end runs exactly once: at the scheduled end after the clip's length, at a skip, when a
 /// second video replaces it, or on the frame after a clip that cannot be played.
 /// </summary>
+[SingleInstance]
 public sealed class VideoPlayerSystem : Behaviour
 {
     /// <summary>What the music does while a video plays.</summary>
@@ -30,9 +32,7 @@ public sealed class VideoPlayerSystem : Behaviour
 
     private const string EndMethod = nameof(End);
 
-    private static VideoPlayerSystem? _refrence;
-
-    public static VideoPlayerSystem? Instance => _refrence;
+    public static VideoPlayerSystem? Instance => World.Current?.Instances.Get<VideoPlayerSystem>();
 
     /// <summary>The runtime's player that shows the pictures (on the video camera object).</summary>
     public VideoPlayer? MyPlayer;
@@ -66,13 +66,7 @@ public sealed class VideoPlayerSystem : Behaviour
 
     protected override void OnCreated()
     {
-        _refrence = this;
         Idle();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
     }
 
     /// <summary>Loads the clip at <paramref name="assetPath"/> and plays it; a missing or damaged file is logged and the end runs next frame.</summary>
@@ -193,6 +187,4 @@ public sealed class VideoPlayerSystem : Behaviour
         ["skippable"] = IsSkippable,
         ["skipButton"] = IsSkipButtonShown,
     };
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Objects;
 
 namespace PerspectiveLayer;
@@ -7,25 +8,15 @@ namespace PerspectiveLayer;
 /// One per location: the scenery layers that shift sideways with the mover (the camera rig), in registration
 /// order. Movers report their movement here; every layer takes its share of it.
 /// </summary>
+[SingleInstance]
 public sealed class PerspectiveManager : Behaviour
 {
-    private static PerspectiveManager? _refrence;
-
-    public static PerspectiveManager? Instance => _refrence;
+    public static PerspectiveManager? Instance => World.Current?.Instances.Get<PerspectiveManager>();
 
     [Engine.Content.NotContent] public List<LayerObject> MyObjects = new();
 
     /// <summary>The last mover that started; recorded only, every mover that moves reports.</summary>
     [Engine.Content.NotContent] public MoverObject? CurrentMover;
-
-    protected override void OnCreated() => _refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
-
-    internal static void Reset() => _refrence = null;
 
     public void AddObject(LayerObject lo)
     {

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Content;
 using Engine.Objects;
 using Game.Story;
@@ -17,6 +18,7 @@ public enum CharacterTypes
 /// The roster of playable characters and their templates; the one used in a location is the one the current
 /// checkpoint names. The saved items are keyed by <see cref="CurrentCharacter"/>.
 /// </summary>
+[SingleInstance]
 public sealed class PlayersManager : Behaviour
 {
     public sealed class Characters
@@ -28,22 +30,13 @@ public sealed class PlayersManager : Behaviour
         public Template? Prefab;
     }
 
-    private static PlayersManager? _refrence;
-
-    public static PlayersManager? Instance => _refrence;
+    public static PlayersManager? Instance => World.Current?.Instances.Get<PlayersManager>();
 
     public CharacterTypes CurrentCharacter;
     public Characters[] GameCharacters = [];
 
     /// <summary>The character whose items are saved and loaded (None without a roster).</summary>
-    public static CharacterTypes CurrentCharacterType => _refrence?.CurrentCharacter ?? CharacterTypes.None;
-
-    protected override void OnCreated() => _refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
+    public static CharacterTypes CurrentCharacterType => Instance?.CurrentCharacter ?? CharacterTypes.None;
 
     /// <summary>The roster entry of the current checkpoint's character, or null (logged) when the roster lacks it.</summary>
     public Characters? GetCurrentCharacter()
@@ -63,6 +56,4 @@ public sealed class PlayersManager : Behaviour
     }
 
     public void ChangePlayer(CharacterTypes type) => LoadPLayer(type);
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Engine.Rendering;
 
@@ -7,13 +8,12 @@ namespace Inventory;
 /// The catalogue of every item in the game, on the persistent core object: the items listed on it in the scene
 /// followed by those of its catalogue asset.
 /// </summary>
+[SingleInstance]
 public sealed class InventoryItems : Behaviour
 {
     public const string NotFoundLog = "Not found game item - ";
 
-    private static InventoryItems? _refrence;
-
-    public static InventoryItems? Instance => _refrence;
+    public static InventoryItems? Instance => World.Current?.Instances.Get<InventoryItems>();
 
     public List<InventoryItem> GameItems = new();
 
@@ -22,13 +22,7 @@ public sealed class InventoryItems : Behaviour
 
     protected override void OnCreated()
     {
-        _refrence = this;
         if (Catalogue is not null) GameItems.AddRange(Catalogue.Items);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
     }
 
     /// <summary>The first item named exactly <paramref name="name"/>; a missing one is logged and gives null.</summary>
@@ -43,6 +37,4 @@ public sealed class InventoryItems : Behaviour
     /// <summary>Adds a record to the catalogue (for authoring tools).</summary>
     public void AddItem(string name, Sprite? smallIcon, Sprite? largeIcon) =>
         GameItems.Add(new InventoryItem { Name = name, SmallIcon = smallIcon, LargeIcon = largeIcon });
-
-    internal static void Reset() => _refrence = null;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DataTools;
+using Engine;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
@@ -14,15 +15,14 @@ namespace Inventory;
 /// The items the current character carries, in the order they were added (no limit, no stacking: the same item
 /// may be carried twice). Keeps the saved list of item names in step and drives the inventory strip.
 /// </summary>
+[SingleInstance]
 public sealed class InventorySystem : Behaviour
 {
     public const string AddLog = "Add Item";
 
     private static readonly Action<bool> IgnoreConversationEnd = static _ => { };
 
-    private static InventorySystem? _refrence;
-
-    public static InventorySystem? Instance => _refrence;
+    public static InventorySystem? Instance => World.Current?.Instances.Get<InventorySystem>();
 
     public UI_InventoryPanel? MyPanel;
     [Engine.Content.NotContent] public List<InventoryItem> CurrentItems = new();
@@ -38,13 +38,6 @@ public sealed class InventorySystem : Behaviour
 
     /// <summary>Whether the strip was last asked to show.</summary>
     public bool UIShown { get; private set; } = true;
-
-    protected override void OnCreated() => _refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     /// <summary>Rebuilds the carried items: the ones always carried, then the saved ones of the current character.</summary>
     public void Load()
@@ -194,6 +187,4 @@ public sealed class InventorySystem : Behaviour
         if (catalogue is null) World.Log.Error("There is no item catalogue (InventoryItems) in the core scene.");
         return catalogue;
     }
-
-    internal static void Reset() => _refrence = null;
 }
