@@ -25,6 +25,8 @@ public sealed class WindowHost
         this.window = window;
         Renderer = renderer;
         Feed = new InputFeed(world.Input);
+        // The window's thread runs this world: between frames (drawing, the state report) it is the current one.
+        world.MakeCurrent();
     }
 
     public SceneRenderer Renderer { get; }

@@ -63,6 +63,8 @@ public static class Program
         }
 
         var world = new World();
+        // The program's main thread works for this one world, before the window's host exists and after it is gone.
+        world.MakeCurrent();
         world.Log.AddSink(new ConsoleLogSink());
         // Pictures and sounds are decoded on worker threads; the frame only finishes them.
         world.Loads.Runner = Engine.Assets.BackgroundWorkRunner.Instance;

@@ -15,7 +15,6 @@ public static class GameSetup
     public static void Configure(World world, TypeRegistry types, string dataDirectory, bool developmentKeys = false)
     {
         types.Add(typeof(GameSetup).Assembly);
-        GameStatics.Reset();
         // What is set up here belongs to this world, whichever thread's home world is current.
         using var entered = world.Enter();
         DevelopmentKeys.Enabled = developmentKeys;

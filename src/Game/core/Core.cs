@@ -1,4 +1,6 @@
 using DataTools;
+using Engine;
+using Engine.Objects;
 using Engine.Storage;
 
 namespace Game.Flow;
@@ -7,11 +9,10 @@ namespace Game.Flow;
 /// Controller of the core scene. Its object is the one that survives every scene load; the single-instance
 /// managers live under it.
 /// </summary>
+[SingleInstance]
 public sealed class Core : SceneController
 {
-    private static Core? _refrence;
-
-    public static Core? Instance => _refrence;
+    public static Core? Instance => World.Current?.Instances.Get<Core>();
 
     /// <summary>Set in the scene; informational only.</summary>
     public SceneEnum FirstScene;
@@ -22,13 +23,10 @@ public sealed class Core : SceneController
     protected override void OnCreated()
     {
         base.OnCreated();
-        _refrence = this;
         World.Scenes.KeepAcrossLoads(Object);
         // The saved game reads the device store the host provides; the managers created after this use it.
         if (World.Services.TryGet<IPreferences>() is { } store) UserData.Store = store;
     }
 
     protected override void StartStep() => Scenes.SceneLoaded(MyScene);
-
-    internal static void Reset() => _refrence = null;
 }

@@ -7,5 +7,15 @@ namespace Game.Flow;
 /// </summary>
 public static class DevelopmentKeys
 {
-    public static bool Enabled;
+    /// <summary>The switch of one world (each host sets its own).</summary>
+    private sealed class Switch
+    {
+        public bool On;
+    }
+
+    public static bool Enabled
+    {
+        get => WorldState.Find<Switch>()?.On ?? false;
+        set => WorldState.Of<Switch>().On = value;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Objects;
 using Game.CameraControl;
 using Game.Characters;
@@ -17,6 +18,7 @@ namespace Game.Flow;
 /// once the location is ready, keeps the character state with its freeze history and the game state, and turns
 /// taps and holds from the play pad into zone selection and walking.
 /// </summary>
+[SingleInstance]
 public sealed class GamePlayManager : SceneController
 {
     /// <summary>How long the page stays black waiting for the location's files before it shows what is there.</summary>
@@ -24,9 +26,7 @@ public sealed class GamePlayManager : SceneController
     private const float UnpauseDelay = 0.2f;
     private const float FaceModeLeaveDelay = 0.2f;
 
-    private static GamePlayManager? _refrence;
-
-    public static GamePlayManager? Instance => _refrence;
+    public static GamePlayManager? Instance => World.Current?.Instances.Get<GamePlayManager>();
 
     public Toturials? ToturialClass;
     public bool IsPause;
@@ -58,17 +58,6 @@ public sealed class GamePlayManager : SceneController
     /// <summary>The direction of the walk started by the current hold, and whether one is under way.</summary>
     public bool LastWalkCharacterToRight => lastWalkCharacterToRight;
     public bool IsHolding => isHolidng;
-
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        _refrence = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_refrence == this) _refrence = null;
-    }
 
     protected override void StartStep()
     {
@@ -586,6 +575,4 @@ public sealed class GamePlayManager : SceneController
 
     /// <summary>Bound in content; conversations are started through the conversation player instead.</summary>
     public void PlayConversation(ConversationData data) { }
-
-    internal static void Reset() => _refrence = null;
 }

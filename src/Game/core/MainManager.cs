@@ -1,4 +1,5 @@
 using Additive;
+using Engine;
 using Game.Characters;
 using DataTools;
 using Engine.Input;
@@ -14,13 +15,17 @@ namespace Game.Flow;
 /// The start-up manager: walks language choice, connection and progress reconciliation to the first scene, hands
 /// the location to load to the gameplay scene, and keeps the registry of path blockers.
 /// </summary>
+[SingleInstance]
 public sealed class MainManager : Behaviour, IServerResultReceiver
 {
-    private static MainManager? _refrence;
-    private static ICloudProgress? cloudOverride;
-    private static LocalCloudProgress? offlineCloud;
+    /// <summary>Which cloud a world's reconciliation compares with, when it is not the core scene's helper.</summary>
+    private sealed class CloudChoice
+    {
+        public ICloudProgress? Override;
+        public LocalCloudProgress? Offline;
+    }
 
-    public static MainManager? Instance => _refrence;
+    public static MainManager? Instance => World.Current?.Instances.Get<MainManager>();
 
     /// <summary>
     /// The cloud progress reconciliation compares with: the cloud profile helper of the core scene, or, where there
@@ -30,13 +35,11 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
     {
         get
         {
-            if (cloudOverride is not null) return cloudOverride;
-            // Only a helper of the running world counts (a test's earlier world may have left one behind).
-            if (NuvarHelper.Instance is { IsDestroyed: false } helper && helper.World == _refrence?.World)
-                return new NuvarCloudProgress(helper);
-            return offlineCloud ??= new LocalCloudProgress();
+            if (WorldState.Find<CloudChoice>()?.Override is { } chosen) return chosen;
+            if (NuvarHelper.Instance is { IsDestroyed: false } helper) return new NuvarCloudProgress(helper);
+            return WorldState.Of<CloudChoice>().Offline ??= new LocalCloudProgress();
         }
-        set => cloudOverride = value;
+        set => WorldState.Of<CloudChoice>().Override = value;
     }
 
     public bool IsFastDebugMode;
@@ -53,7 +56,6 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
 
     protected override void OnCreated()
     {
-        _refrence = this;
         // The connection scene hands its login result to whoever takes it through the services (a host may have
         // put its own receiver there first).
         if (World.Services.TryGet<IServerResultReceiver>() is null) World.Services.Set<IServerResultReceiver>(this);
@@ -171,12 +173,5 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
     {
         if (!PathBlockers.Remove(v)) return;
         OnPathBlockerUpdated?.Invoke(PathBlockers.ToArray());
-    }
-
-    internal static void Reset()
-    {
-        _refrence = null;
-        cloudOverride = null;
-        offlineCloud = null;
     }
 }

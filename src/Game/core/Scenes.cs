@@ -10,25 +10,46 @@ namespace Game.Flow;
 /// </summary>
 public static class Scenes
 {
-    private static World? world;
-    private static SceneEnum _currentScene;
-    private static SceneEnum _lastScene;
+    /// <summary>What one world keeps of its scene flow.</summary>
+    private sealed class State
+    {
+        public World? Attached;
+        public SceneEnum Current;
+        public SceneEnum Last;
+        public string CatchScene = "";
+        public SceneEnum CatchSceneEnum;
+        public Action<SceneEnum>? LoadSceneEvent;
+    }
+
+    private static World? AttachedWorld => WorldState.Find<State>()?.Attached;
 
     /// <summary>Name of a scene started before the core scene existed; empty when none is pending.</summary>
-    public static string CatchScene = "";
+    public static string CatchScene
+    {
+        get => WorldState.Find<State>()?.CatchScene ?? "";
+        set => WorldState.Of<State>().CatchScene = value;
+    }
 
-    public static SceneEnum CatchSceneEnum;
+    public static SceneEnum CatchSceneEnum
+    {
+        get => WorldState.Find<State>()?.CatchSceneEnum ?? SceneEnum.Core;
+        set => WorldState.Of<State>().CatchSceneEnum = value;
+    }
 
     /// <summary>Raised with the current scene once it has been revealed (the fade page is gone).</summary>
-    public static event Action<SceneEnum>? OnLoadSceneEvent;
+    public static event Action<SceneEnum>? OnLoadSceneEvent
+    {
+        add => WorldState.Of<State>().LoadSceneEvent += value;
+        remove => WorldState.Of<State>().LoadSceneEvent -= value;
+    }
 
-    public static SceneEnum CurrentScene => _currentScene;
-    public static SceneEnum LastScene => _lastScene;
+    public static SceneEnum CurrentScene => WorldState.Find<State>()?.Current ?? SceneEnum.Core;
+    public static SceneEnum LastScene => WorldState.Find<State>()?.Last ?? SceneEnum.Core;
 
     /// <summary>The runtime scenes are loaded into; set by the first scene controller that starts.</summary>
-    public static World? World => world;
+    public static World? World => AttachedWorld;
 
-    internal static void Attach(World w) => world = w;
+    internal static void Attach(World w) => w.Instances.GetOrAdd<State>().Attached = w;
 
     public static string GetSceneName(SceneEnum scene) => scene switch
     {
@@ -71,8 +92,9 @@ public static class Scenes
     /// <summary>Called by a scene controller when its scene has started.</summary>
     public static void SceneLoaded(SceneEnum scene)
     {
-        _lastScene = _currentScene;
-        _currentScene = scene;
+        var state = WorldState.Of<State>();
+        state.Last = state.Current;
+        state.Current = scene;
         if (scene != SceneEnum.Core) return;
         Log("Scene loaded is Core");
         if (CatchScene.Length == 0)
@@ -93,7 +115,7 @@ public static class Scenes
     /// </summary>
     public static void HideBlackPage()
     {
-        if (world is { } w && w.Loads.Pending > 0)
+        if (AttachedWorld is { } w && w.Loads.Pending > 0)
         {
             w.Loads.WhenIdle(HideBlackPageNow, LoadWaitSeconds);
             return;
@@ -119,7 +141,7 @@ public static class Scenes
     public static void LoadLevel(string levelName) => LoadOnTop(levelName);
 
     /// <summary>Whether the content has a scene of that name.</summary>
-    public static bool Exists(string name) => world?.Scenes.Source?.Exists(name) ?? false;
+    public static bool Exists(string name) => AttachedWorld?.Scenes.Source?.Exists(name) ?? false;
 
     /// <summary>Kept for content that still names it; rooms are not loaded by index.</summary>
     public static void LoadRoom(int index) { }
@@ -127,18 +149,7 @@ public static class Scenes
     /// <summary>Kept for content that still names it; levels are not loaded by index.</summary>
     public static void LoadLevel(int index) { }
 
-    /// <summary>Forgets everything (each test and each new world starts clean).</summary>
-    internal static void Reset()
-    {
-        world = null;
-        _currentScene = SceneEnum.Core;
-        _lastScene = SceneEnum.Core;
-        CatchScene = "";
-        CatchSceneEnum = SceneEnum.Core;
-        OnLoadSceneEvent = null;
-    }
-
-    private static void RaiseLoadSceneEvent() => OnLoadSceneEvent?.Invoke(CurrentScene);
+    private static void RaiseLoadSceneEvent() => WorldState.Find<State>()?.LoadSceneEvent?.Invoke(CurrentScene);
 
     private static void LoadOnTop(string name)
     {
@@ -153,8 +164,8 @@ public static class Scenes
 
     private static void LoadNow(SceneEnum scene) => RequireWorld().Scenes.Load(GetSceneName(scene), LoadMode.Single);
 
-    private static void Log(string line) => world?.Log.Info(line);
+    private static void Log(string line) => AttachedWorld?.Log.Info(line);
 
     private static World RequireWorld() =>
-        world ?? throw new InvalidOperationException("No scene controller has started yet, so there is no world to load scenes into.");
+        AttachedWorld ?? throw new InvalidOperationException("No scene controller has started yet, so there is no world to load scenes into.");
 }

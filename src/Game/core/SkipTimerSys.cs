@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Animation;
 using Engine.Objects;
 using Engine.Rendering;
@@ -9,6 +10,7 @@ namespace Game.Flow;
 /// The puzzles' skip timer: a puzzle starts a named wait, feeds it the frame time, and the panel counts the rest
 /// down; once the wait is over the skip button grows and clicks tell the puzzle to solve itself.
 /// </summary>
+[SingleInstance]
 public sealed class SkipTimerSys : Behaviour
 {
     public sealed class WaitClass
@@ -26,9 +28,7 @@ public sealed class SkipTimerSys : Behaviour
         public TextAlignment AlignmentType;
     }
 
-    private static SkipTimerSys? _Refrence;
-
-    public static SkipTimerSys? Instance => _Refrence;
+    public static SkipTimerSys? Instance => World.Current?.Instances.Get<SkipTimerSys>();
 
     public SceneObject? ParentObj;
     public SceneObject? PanelObj;
@@ -48,13 +48,6 @@ public sealed class SkipTimerSys : Behaviour
 
     // The text shown last, as whole seconds, so a frame that does not change it builds no string.
     private int shownSeconds = int.MinValue;
-
-    protected override void OnCreated() => _Refrence = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_Refrence == this) _Refrence = null;
-    }
 
     public void StartWait(string nameWait, float target, TextAlignment align)
     {
@@ -177,6 +170,4 @@ public sealed class SkipTimerSys : Behaviour
             if (Waits[i].Name == name) return i;
         return -1;
     }
-
-    internal static void Reset() => _Refrence = null;
 }

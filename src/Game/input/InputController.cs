@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Objects;
 using Game.Flow;
 
@@ -8,6 +9,7 @@ namespace Game.Input;
 /// The play pad's interpreter: a touch that ends before <see cref="TimeForHolding"/> is a tap; one held longer
 /// walks, on every hold result, until it ends. Only the first touch counts.
 /// </summary>
+[SingleInstance]
 public sealed class InputController : Behaviour
 {
     public enum ControllType
@@ -16,9 +18,7 @@ public sealed class InputController : Behaviour
         Minigame1 = 1,
     }
 
-    private static InputController? _refrence;
-
-    public static InputController? Instance => _refrence;
+    public static InputController? Instance => World.Current?.Instances.Get<InputController>();
 
     public ControllType CurrentControll = ControllType.Normal;
 
@@ -36,7 +36,6 @@ public sealed class InputController : Behaviour
 
     protected override void OnCreated()
     {
-        _refrence = this;
         _myTouchpad = GetBehaviour<TouchPad>();
         if (_myTouchpad is null) World.Log.Error("InputController on '" + Object.Name + "' has no TouchPad to read.");
         else _myTouchpad.OnTocuhResult += OnTouchResult;
@@ -45,7 +44,6 @@ public sealed class InputController : Behaviour
     protected override void OnDestroyed()
     {
         if (_myTouchpad is not null) _myTouchpad.OnTocuhResult -= OnTouchResult;
-        if (_refrence == this) _refrence = null;
     }
 
     private void OnTouchResult(int index, TouchPad.TouchState state, Vector3 pos)
@@ -81,6 +79,4 @@ public sealed class InputController : Behaviour
                 break;
         }
     }
-
-    internal static void Reset() => _refrence = null;
 }

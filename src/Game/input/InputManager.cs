@@ -1,7 +1,9 @@
+using Engine;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Flow;
 
 namespace Game.Input;
 
@@ -9,20 +11,46 @@ namespace Game.Input;
 /// Each frame casts rays from every input camera through the mouse (desktop) or each touch (phones) and announces
 /// every collider on the input layers that a ray met, with the pointer's phase.
 /// </summary>
+[SingleInstance]
 public sealed class InputManager : Behaviour
 {
-    private static InputManager? _reference;
+
+    /// <summary>What one world's input keeps past the manager of its gameplay scene.</summary>
+    private sealed class State
+    {
+        public UiGroups[] ActiveGroups = [UiGroups.General];
+        public UIGroupChangeDelegate? GroupChanged;
+        public MouseOrTouchEventDelegate? MouseOrTouch;
+        public Camera[]? Cameras;
+    }
 
     /// <summary>The groups whose objects are touchable now.</summary>
-    public static UiGroups[] ActiveUI_Groups = [UiGroups.General];
+    public static UiGroups[] ActiveUI_Groups
+    {
+        get => WorldState.Find<State>()?.ActiveGroups ?? [UiGroups.General];
+        set => WorldState.Of<State>().ActiveGroups = value;
+    }
 
-    public static event UIGroupChangeDelegate? OnUIGroupChangeEvent;
-    public static event MouseOrTouchEventDelegate? OnMouseOrTouchEvent;
+    public static event UIGroupChangeDelegate? OnUIGroupChangeEvent
+    {
+        add => WorldState.Of<State>().GroupChanged += value;
+        remove => WorldState.Of<State>().GroupChanged -= value;
+    }
+
+    public static event MouseOrTouchEventDelegate? OnMouseOrTouchEvent
+    {
+        add => WorldState.Of<State>().MouseOrTouch += value;
+        remove => WorldState.Of<State>().MouseOrTouch -= value;
+    }
 
     /// <summary>The cameras rays are cast from; null until the manager starts.</summary>
-    public static Camera[]? InputCamerasArr;
+    public static Camera[]? InputCamerasArr
+    {
+        get => WorldState.Find<State>()?.Cameras;
+        set => WorldState.Of<State>().Cameras = value;
+    }
 
-    public static InputManager? Instance => _reference;
+    public static InputManager? Instance => World.Current?.Instances.Get<InputManager>();
 
     public UiGroups[] UIGROUPS = [UiGroups.General];
     public Camera[] MYCAMERAS = [];
@@ -36,7 +64,6 @@ public sealed class InputManager : Behaviour
 
     protected override void OnCreated()
     {
-        _reference = this;
         _isPhoneDevice = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
     }
 
@@ -46,15 +73,10 @@ public sealed class InputManager : Behaviour
         InputCamerasArr = MYCAMERAS;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_reference == this) _reference = null;
-    }
-
     public static void SetActiveUIGroups(UiGroups[] grpsArr)
     {
         ActiveUI_Groups = grpsArr;
-        OnUIGroupChangeEvent?.Invoke(grpsArr);
+        WorldState.Of<State>().GroupChanged?.Invoke(grpsArr);
     }
 
     public void AddCamera(Camera camera)
@@ -106,7 +128,8 @@ public sealed class InputManager : Behaviour
 
     private void TouchCheck(TouchPhase phase, int index)
     {
-        if (OnMouseOrTouchEvent is null) return;
+        var mouseOrTouch = World.Instances.GetOrAdd<State>().MouseOrTouch;
+        if (mouseOrTouch is null) return;
         var type = phase switch
         {
             TouchPhase.Began => MouseOrTouchType.TouchOrMouseDown,
@@ -120,13 +143,14 @@ public sealed class InputManager : Behaviour
             _mouseOrTouchEvent.type = type;
             _mouseOrTouchEvent.pos = _hitsInfo[h].Point;
             _mouseOrTouchEvent.mouseOrTouchIndex = index;
-            OnMouseOrTouchEvent?.Invoke(_hitsInfo[h].Collider, _mouseOrTouchEvent);
+            mouseOrTouch?.Invoke(_hitsInfo[h].Collider, _mouseOrTouchEvent);
         }
     }
 
     private void MouseCheck(Camera camera)
     {
-        if (OnMouseOrTouchEvent is null) return;
+        var mouseOrTouch = World.Instances.GetOrAdd<State>().MouseOrTouch;
+        if (mouseOrTouch is null) return;
         var input = World.Input;
         MouseOrTouchType type;
         if (input.MouseWentDown) type = MouseOrTouchType.TouchOrMouseDown;
@@ -140,16 +164,7 @@ public sealed class InputManager : Behaviour
         for (var h = 0; h < _hitsInfo.Count; h++)
         {
             _mouseOrTouchEvent.pos = _hitsInfo[h].Point;
-            OnMouseOrTouchEvent?.Invoke(_hitsInfo[h].Collider, _mouseOrTouchEvent);
+            mouseOrTouch?.Invoke(_hitsInfo[h].Collider, _mouseOrTouchEvent);
         }
-    }
-
-    internal static void Reset()
-    {
-        _reference = null;
-        ActiveUI_Groups = [UiGroups.General];
-        OnUIGroupChangeEvent = null;
-        OnMouseOrTouchEvent = null;
-        InputCamerasArr = null;
     }
 }

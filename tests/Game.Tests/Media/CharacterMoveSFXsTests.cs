@@ -13,7 +13,6 @@ public sealed class CharacterMoveSFXsTests
     {
         public Steps()
         {
-            GameStatics.Reset();
             World = new World { RethrowErrors = true };
             Host = new HeadlessHost(World);
             Player = World.CreateObject("Steps").AddBehaviour<CharacterMoveSFXs>();

@@ -13,7 +13,6 @@ public sealed class SoundWorld
 {
     public SoundWorld(int poolSize = 2)
     {
-        GameStatics.Reset();
         World = new World { RethrowErrors = true };
         Host = new HeadlessHost(World);
         World.Log.AddSink(Log);

@@ -33,14 +33,13 @@ public sealed class CoreOptions
 }
 
 /// <summary>
-/// A world with the game's statics reset, an in-memory store, a log the test can read, and scenes built by code
+/// A world (made current on the test's thread by its host) with an in-memory store, a log the test can read, and scenes built by code
 /// for every top-level scene the start-up flow visits.
 /// </summary>
 public sealed class GameFixture
 {
     public GameFixture(CoreOptions? options = null)
     {
-        GameStatics.Reset();
         Options = options ?? new CoreOptions();
         World = new World { RethrowErrors = true };
         World.Log.AddSink(Log);

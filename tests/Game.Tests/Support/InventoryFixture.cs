@@ -11,14 +11,13 @@ using Players;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A world with the game's statics reset, an in-memory store for the saved player, a roster, an item catalogue of
+/// A world (made current on the test's thread by its host) with an in-memory store for the saved player, a roster, an item catalogue of
 /// three items built by code, the inventory, and the real strip template (its slot sizes set by the test).
 /// </summary>
 public sealed class InventoryFixture
 {
     public InventoryFixture(float itemSize = 100f, float itemDistance = 20f, params string[] alwaysCarried)
     {
-        GameStatics.Reset();
         World = new World { RethrowErrors = true };
         Host = new HeadlessHost(World);
         World.Log.AddSink(Log);

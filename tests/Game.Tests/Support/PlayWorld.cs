@@ -9,14 +9,13 @@ using Game.Flow;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A bare world for the walking and hotspot pieces: the game's statics reset, a start-up manager holding the
+/// A bare world for the walking and hotspot pieces (made current on the test's thread by its host): a start-up manager holding the
 /// blocker registry, and helpers that build paths, blockers and characters by code.
 /// </summary>
 public sealed class PlayWorld
 {
     public PlayWorld()
     {
-        GameStatics.Reset();
         World = new World { RethrowErrors = true };
         World.Log.AddSink(Log);
         Host = new HeadlessHost(World);

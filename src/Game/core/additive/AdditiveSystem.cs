@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Engine.Scenes;
 using Game.Flow;
@@ -10,11 +11,10 @@ namespace Additive;
 /// scene, so opening the same board again builds it afresh instead of piling scenes up. A board that cannot be
 /// built closes itself with a logged error, so the player is never left frozen in front of nothing.
 /// </summary>
+[SingleInstance]
 public sealed class AdditiveSystem : Behaviour
 {
-    private static AdditiveSystem? _refrence;
-
-    public static AdditiveSystem? Instance => _refrence;
+    public static AdditiveSystem? Instance => World.Current?.Instances.Get<AdditiveSystem>();
 
     /// <summary>The root component of the overlay shown last (kept after it was destroyed).</summary>
     [Engine.Content.NotContent] public AdditiveBase? CurrentObject;
@@ -34,7 +34,6 @@ public sealed class AdditiveSystem : Behaviour
 
     protected override void OnCreated()
     {
-        _refrence = this;
         onLoaded = OnSceneBuilt;
         onUnloaded = OnSceneUnloaded;
         World.Scenes.SceneUnloaded += onUnloaded;
@@ -43,7 +42,6 @@ public sealed class AdditiveSystem : Behaviour
     protected override void OnDestroyed()
     {
         World.Scenes.SceneUnloaded -= onUnloaded;
-        if (_refrence == this) _refrence = null;
     }
 
     public void Show(string sceneName)
@@ -129,6 +127,4 @@ public sealed class AdditiveSystem : Behaviour
         ShowingSceneName = null;
         showingScene = null;
     }
-
-    internal static void Reset() => _refrence = null;
 }
