@@ -25,7 +25,7 @@ public sealed class WindowHost
         this.window = window;
         Renderer = renderer;
         Feed = new InputFeed(world.Input);
-        // The window's thread runs this world: between frames (drawing, the state report) it is the current one.
+        // The window's thread runs this world: between frames (the state report at exit) it is the current one.
         world.MakeCurrent();
     }
 
@@ -54,6 +54,8 @@ public sealed class WindowHost
 
     public void RunFrame()
     {
+        // The input sources and the drawing work for this world, as the step does.
+        using var entered = world.Enter();
         if (ShowingFault)
         {
             // The world is not stepped again: what it would run is what is broken.

@@ -41,6 +41,8 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame with the pointer and keys as they are now.</summary>
     public void Frame()
     {
+        // The input sources (a scripted player reads the game) work for this world too, not only the step.
+        using var entered = World.Enter();
         Feed.BeginFrame();
         if (Replay is not null) Replay.Feed(Feed, World.Clock.UnscaledTime + FrameTime);
         else if (Source is not null) Source.Feed(Feed, World.Clock.UnscaledTime + FrameTime);
