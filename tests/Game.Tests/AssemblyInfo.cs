@@ -1,2 +1,2 @@
-// The game keeps its single-instance managers in statics; tests reset them and must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test has its own world, and a world keeps its managers in its own registry, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -10,7 +10,6 @@ namespace CloudProfile.Tests.Game;
 /// The "ConnectToServer" scene from the game's content, run headless with the real HTTP client: against the real
 /// service, and against one that is down, too slow or answering nonsense.
 /// </summary>
-[Collection(NuvarHelperCollection.Name)]
 public sealed class ConnectToServerSceneTests : IAsyncLifetime
 {
     private static readonly TimeSpan ShortLimit = TimeSpan.FromMilliseconds(1500);

@@ -4,7 +4,6 @@ using Game.Story.Cloud;
 namespace CloudProfile.Tests.Game;
 
 /// <summary>NuvarHelper's login, profile, save and title-data steps against a scripted client. Results come through the main-thread queue.</summary>
-[Collection(NuvarHelperCollection.Name)]
 public sealed class NuvarHelperTests
 {
     private readonly ScriptedCloudClient client = new();
@@ -219,11 +218,4 @@ public sealed class NuvarHelperTests
         Assert.Equal(["No cloud profile service is configured."], failures);
         Assert.False(NuvarHelper.IsOnline);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class NuvarHelperCollection
-{
-    /// <summary>NuvarHelper keeps its instance and online state in statics, so its tests run one at a time.</summary>
-    public const string Name = "NuvarHelper statics";
 }

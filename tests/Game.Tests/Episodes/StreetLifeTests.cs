@@ -152,9 +152,8 @@ public sealed class StreetLifeTests
     public void A_car_at_minus_16_driving_at_2_is_switched_off_after_about_half_a_second()
     {
         var w = new PlayWorld();
-        var (_, cars) = Cars(w, 1);
-        var car = cars[0];
-        car.Deactive();
+        // The car alone: a car system's next spawn, at a random 0.5-6 s, could switch it back on inside the watch.
+        var car = w.World.CreateObject("Car").AddBehaviour<StreetCar>();
         car.Active(new Vector3(-16f, -0.7f, -0.8f), 2f);
         w.Host.Advance(0.45f);
         Assert.True(car.Object.ActiveSelf);
