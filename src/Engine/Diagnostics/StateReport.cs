@@ -16,6 +16,8 @@ public sealed class StateReport
     /// <summary>Gathers the report; a contributor that throws is logged and named under "errors", the rest still report.</summary>
     public Dictionary<string, object?> Collect(World world)
     {
+        // The contributors read the game's managers of this world, whichever the calling thread has current.
+        using var entered = world.Enter();
         var scenes = new List<string>();
         foreach (var s in world.Scenes.Loaded) scenes.Add(s.Name);
         var input = world.Input;

@@ -20,7 +20,7 @@ public static class GameStateReport
         report["overlay"] = Additive.AdditiveSystem.Instance?.ShowingSceneName;
         report["checkpointIndex"] = UserData.HasStore ? PlayerGameData.CurrentCheckPoint : null;
         var items = new List<string>();
-        if (Inventory.InventorySystem.Instance is { IsDestroyed: false } inventory)
+        if (Inventory.InventorySystem.Instance is { } inventory)
             foreach (var item in inventory.CurrentItems) items.Add(item.Name);
         report["items"] = items;
     }

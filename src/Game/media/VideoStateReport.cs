@@ -8,5 +8,5 @@ public static class VideoStateReport
     public static void Register(World world) => world.StateReport.AddContributor(Contribute);
 
     private static void Contribute(IDictionary<string, object?> report) =>
-        report["video"] = VideoPlayerSystem.Instance is { IsDestroyed: false } system ? system.Report() : null;
+        report["video"] = VideoPlayerSystem.Instance?.Report();
 }
