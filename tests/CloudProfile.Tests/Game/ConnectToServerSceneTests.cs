@@ -110,6 +110,9 @@ public sealed class ConnectToServerSceneTests : IAsyncLifetime
         var game = new GameWorld(new ScriptedCloudClient());
         game.World.Destroy(game.Helper.Object);
         game.Frame();
+        // The core is up (a top-level scene waits for it), only its cloud helper is missing.
+        var kept = game.World.CreateObject("Core");
+        kept.AddBehaviour<global::Game.Flow.Core>();
         _ = new ContentLoader(game.World, new TypeRegistry(typeof(NuvarHelper).Assembly), ContentRoot());
         game.World.Scenes.Load("ConnectToServer");
         game.Settle();
