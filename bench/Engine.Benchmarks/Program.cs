@@ -18,6 +18,23 @@ foreach (var n in new[] { 1_000, 10_000 })
 }
 meter.PrintTable("runtime frame");
 
+// A manager found through its one-line facade (the current world's registry), beside the same manager read from
+// a static field, the way the game found its managers before: one behaviour looks it up 10,000 times a frame.
+var lookups = new FrameMeter(frames, warmUp: 120);
+var throughRegistry = Readers(new RegistryReader());
+var throughStatic = Readers(new StaticReader());
+lookups.Compare("10,000 lookups of World.Current's manager", () => throughRegistry.Step(1f / 60f), "a static field", () => throughStatic.Step(1f / 60f));
+lookups.PrintTable("single-instance lookup");
+
+static World Readers(Behaviour reader)
+{
+    var world = new World();
+    var manager = world.CreateObject("manager").AddBehaviour<LookedUpManager>();
+    LookedUpManager.Field = manager;
+    world.CreateObject("reader").Attach(reader);
+    return world;
+}
+
 static World Runtime(int n)
 {
     var world = new World();
@@ -88,5 +105,36 @@ public sealed class BareSpinner
             X += 0.01f;
             pause = 0.2f;
         }
+    }
+}
+
+[SingleInstance]
+public sealed class LookedUpManager : Behaviour
+{
+    /// <summary>The old way, kept here only as the measure's baseline.</summary>
+    internal static LookedUpManager? Field;
+
+    public static LookedUpManager? Instance => World.Current?.Instances.Get<LookedUpManager>();
+
+    public int Value = 1;
+}
+
+public sealed class RegistryReader : Behaviour
+{
+    public long Sum;
+
+    protected internal override void Update()
+    {
+        for (var i = 0; i < 10_000; i++) Sum += LookedUpManager.Instance!.Value;
+    }
+}
+
+public sealed class StaticReader : Behaviour
+{
+    public long Sum;
+
+    protected internal override void Update()
+    {
+        for (var i = 0; i < 10_000; i++) Sum += LookedUpManager.Field!.Value;
     }
 }
