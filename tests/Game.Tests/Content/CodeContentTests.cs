@@ -93,6 +93,8 @@ public sealed class SceneTextTests
     public void Every_text_on_screen_is_a_term(string scene)
     {
         var world = new Engine.World();
+        // A store in memory: the scenes are only built, and no test shares a saved game in the temporary folder.
+        world.Services.Set<Engine.Storage.IPreferences>(new Engine.Storage.MemoryPreferences());
         var types = new TypeRegistry();
         Game.GameSetup.Configure(world, types, Path.GetTempPath());
         var loader = new ContentLoader(world, types, ContentJson.FindContentFolder()!);
