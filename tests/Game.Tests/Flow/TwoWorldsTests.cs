@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Game.Dialogue;
 using Game.Story;
 using Game.Tests.Support;
@@ -118,5 +120,25 @@ public sealed class TwoWorldsTests
         Assert.Equal([null, null], failures);
         Assert.Equal(aloneStreet.Outcome(), runs[0].Outcome());
         Assert.Equal(aloneRoom.Outcome(), runs[1].Outcome());
+    }
+
+    [Fact]
+    public void The_game_keeps_no_state_in_fields_shared_by_every_world()
+    {
+        // A static field anyone can change (a manager's old _refrence, a static list or event) is shared by every
+        // world of the process: two games, or two tests side by side, would see each other through it.
+        var shared = new List<string>();
+        foreach (var type in typeof(GameSetup).Assembly.GetTypes())
+        {
+            if (type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)) continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsLiteral || field.IsInitOnly) continue;
+                shared.Add(type.FullName + "." + field.Name);
+            }
+        }
+        Assert.True(shared.Count == 0,
+            "static fields that hold state for every world (keep it in the world's registry, see the README's \"One of each\"):\n"
+            + string.Join("\n", shared));
     }
 }
