@@ -35,16 +35,16 @@ internal sealed class Lifecycle(World world)
     public void Activate(Behaviour b)
     {
         if (b.IsDestroyed || b.Owner is null) return;
-        var traits = TraitsOf(b.GetType());
         if (!b.State.Has(LifeState.Created))
         {
             b.State |= LifeState.Created;
             // In its place before OnCreated, so what it does there already finds it as the world's one.
-            foreach (var slot in traits.InstanceSlots) world.Instances.Enter(slot, b);
+            foreach (var slot in TraitsOf(b.GetType()).InstanceSlots) world.Instances.Enter(slot, b);
             Guard(b, "OnCreated", static x => x.OnCreated());
         }
         if (!b.Enabled || b.State.Has(LifeState.Enabled) || !b.Owner.ActiveInHierarchy || b.IsDestroyed) return;
         b.State |= LifeState.Enabled;
+        var traits = TraitsOf(b.GetType());
         if (traits.HasUpdate) updates.Add(b);
         if (traits.HasLateUpdate) lateUpdates.Add(b);
         foreach (var t in traits.TrackedTypes) TrackedSetOf(t).Add(b);
