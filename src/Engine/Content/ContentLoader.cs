@@ -13,7 +13,8 @@ namespace Engine.Content;
 /// <summary>
 /// Builds scenes, templates and data assets from JSON content files (comments allowed). An object is
 /// <c>{"name", "tag", "layer", "active", "position", "rotation", "scale", "behaviours": [...], "children": [...]}</c>
-/// or <c>{"template": "path", ...}</c> to place a template there. A behaviour is <c>{"type": "Name", "enabled": true,
+/// or <c>{"template": "path", ...}</c> to place a template there: its "behaviours" then set fields of the template's
+/// root behaviours of those types, and <c>"overrides": {"Child/Path": {...}}</c> those of the objects below it. A behaviour is <c>{"type": "Name", "enabled": true,
 /// field: value, ...}</c>. Values: numbers, strings, enums by name, vectors and colours as arrays (colours also
 /// "#RRGGBBAA"), <c>{"ref": "Root/Child", "behaviour": "Type"}</c> for objects, transforms and behaviours
 /// ("." is the owning object, "./Child" a path below it), <c>{"asset": "path"}</c> for assets, and
@@ -22,8 +23,14 @@ namespace Engine.Content;
 /// </summary>
 public sealed class ContentLoader
 {
-    private static readonly HashSet<string> ObjectKeys =
-        ["name", "tag", "layer", "active", "position", "rotation", "scale", "behaviours", "children", "template"];
+    /// <summary>What an override of a template's object may change (its place in the tree and its name stay the template's).</summary>
+    private static readonly HashSet<string> OverrideKeys = ["tag", "layer", "active", "position", "rotation", "scale", "behaviours"];
+
+    /// <summary>The keys of a scene object in the order files write them.</summary>
+    public static IReadOnlyList<string> ObjectKeyOrder { get; } =
+        ["template", "name", "tag", "layer", "active", "position", "rotation", "scale", "behaviours", "overrides", "children"];
+
+    private static readonly HashSet<string> ObjectKeys = [.. ObjectKeyOrder];
 
     private readonly World world;
     private readonly Dictionary<string, string> sceneFiles = new(StringComparer.Ordinal);
@@ -43,6 +50,8 @@ public sealed class ContentLoader
     }
 
     public TypeRegistry Types { get; }
+
+    internal World World => world;
 
     /// <summary>The pictures and sounds each scene names, for loading them ahead of the scene.</summary>
     public SceneFiles Files { get; }
@@ -142,12 +151,15 @@ public sealed class ContentLoader
             inner.Roots.Add(obj);
             BindAll(inner);
             ctx.TemplateStack.Remove(template.File);
-            if (def["behaviours"] is not null)
-                throw Error(ctx.File, def["behaviours"]!, "behaviours", "a template instance cannot add behaviours; put them in the template");
+            // The instance's own values are bound after the template's, in this file's context, so they win.
+            if (def["behaviours"] is { } rootOverrides) OverrideBehaviours(ctx, obj, rootOverrides, template, "behaviours");
+            if (def["overrides"] is { } overrides) OverrideChildren(ctx, obj, overrides, template);
         }
         else
         {
             obj = world.CreateDormant(def["name"] is { } n ? AsString(ctx, n, "name") : "Object");
+            if (def["overrides"] is { } stray)
+                throw Error(ctx.File, stray, "overrides", $"'{obj.Name}' names no template, so it has nothing to override");
         }
 
         foreach (var prop in def.Properties())
@@ -155,15 +167,11 @@ public sealed class ContentLoader
                 throw Error(ctx.File, prop, prop.Name, $"unknown object key '{prop.Name}' on '{obj.Name}'");
 
         if (def["name"] is { } name) obj.Name = AsString(ctx, name, "name");
-        if (def["tag"] is { } tag) obj.Tag = AsString(ctx, tag, "tag");
-        if (def["layer"] is { } layer) obj.Layer = (int)Convert(ctx, typeof(int), layer, "layer", obj)!;
-        if (def["active"] is { } active) obj.SetActive((bool)Convert(ctx, typeof(bool), active, "active", obj)!);
         if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
-        if (def["position"] is { } pos) obj.Transform.LocalPosition = (Vector3)Convert(ctx, typeof(Vector3), pos, "position", obj)!;
-        if (def["rotation"] is { } rot) obj.Transform.LocalRotation = (float)Convert(ctx, typeof(float), rot, "rotation", obj)!;
-        if (def["scale"] is { } scale) obj.Transform.LocalScale = ReadScale(ctx, scale, obj);
+        SetObjectValues(ctx, obj, def, "");
 
-        if (def["behaviours"] is JArray behaviours)
+        // A template instance's behaviours are the template's, set over above.
+        if (def["template"] is null && def["behaviours"] is JArray behaviours)
         {
             foreach (var bt in behaviours)
             {
@@ -177,7 +185,7 @@ public sealed class ContentLoader
                 ctx.Pending.Add((b, bdef, obj));
             }
         }
-        else if (def["behaviours"] is { } notArray)
+        else if (def["template"] is null && def["behaviours"] is { } notArray)
         {
             throw Error(ctx.File, notArray, "behaviours", "must be an array");
         }
@@ -189,16 +197,72 @@ public sealed class ContentLoader
         return obj;
     }
 
-    private Vector3 ReadScale(Context ctx, JToken token, SceneObject obj)
+    private void SetObjectValues(Context ctx, SceneObject obj, JObject def, string at)
+    {
+        if (def["tag"] is { } tag) obj.Tag = AsString(ctx, tag, at + "tag");
+        if (def["layer"] is { } layer) obj.Layer = (int)Convert(ctx, typeof(int), layer, at + "layer", obj)!;
+        if (def["active"] is { } active) obj.SetActive((bool)Convert(ctx, typeof(bool), active, at + "active", obj)!);
+        if (def["position"] is { } pos) obj.Transform.LocalPosition = (Vector3)Convert(ctx, typeof(Vector3), pos, at + "position", obj)!;
+        if (def["rotation"] is { } rot) obj.Transform.LocalRotation = (float)Convert(ctx, typeof(float), rot, at + "rotation", obj)!;
+        if (def["scale"] is { } scale) obj.Transform.LocalScale = ReadScale(ctx, scale, obj, at + "scale");
+    }
+
+    /// <summary>
+    /// <c>"overrides": {"Child/Path": {"active": false, "behaviours": [{"type": "UiImage", "Sprite": ...}]}}</c> on a
+    /// template instance: each path names an object the template built, whose values and behaviour fields are set
+    /// over the template's.
+    /// </summary>
+    private void OverrideChildren(Context ctx, SceneObject obj, JToken token, Template template)
+    {
+        if (token is not JObject map) throw Error(ctx.File, token, "overrides", "expected an object of child paths");
+        foreach (var entry in map.Properties())
+        {
+            var field = "overrides." + entry.Name;
+            var target = entry.Name.Length == 0 || entry.Name == "." || entry.Name.StartsWith('/') ? null : obj.Find(entry.Name);
+            if (target is null)
+                throw Error(ctx.File, entry, field, $"the template '{template.Name}' has no object '{entry.Name}' under '{obj.Name}'");
+            var def = AsObject(ctx, entry.Value, field);
+            foreach (var p in def.Properties())
+                if (!OverrideKeys.Contains(p.Name))
+                    throw Error(ctx.File, p, field + "." + p.Name, $"an override sets {string.Join(", ", OverrideKeys)}; '{p.Name}' is not one of them");
+            SetObjectValues(ctx, target, def, field + ".");
+            if (def["behaviours"] is { } behaviours) OverrideBehaviours(ctx, target, behaviours, template, field + ".behaviours");
+        }
+    }
+
+    /// <summary>
+    /// Behaviour entries on a template's object set fields of the behaviour of that type the template gave it (the
+    /// second entry of a type the second such behaviour); an instance cannot add behaviours.
+    /// </summary>
+    private void OverrideBehaviours(Context ctx, SceneObject target, JToken token, Template template, string field)
+    {
+        if (token is not JArray list) throw Error(ctx.File, token, field, "must be an array");
+        var seen = new Dictionary<Type, int>();
+        foreach (var bt in list)
+        {
+            var bdef = AsObject(ctx, bt, field);
+            var typeToken = bdef["type"] ?? throw Error(ctx.File, bdef, field + ".type", $"an override of a behaviour on '{target.Name}' needs a \"type\"");
+            var type = ResolveType(ctx, typeToken, field + ".type", typeof(Behaviour));
+            var nth = seen.GetValueOrDefault(type);
+            seen[type] = nth + 1;
+            var b = target.Behaviours.Where(x => x.GetType() == type).Skip(nth).FirstOrDefault()
+                ?? throw Error(ctx.File, typeToken, field + ".type",
+                    $"'{target.Name}' of the template '{template.Name}' has {(nth == 0 ? "no" : $"only {nth}")} {type.Name} to override; an instance cannot add behaviours, put them in the template");
+            if (bdef["enabled"] is { } en) b.Enabled = (bool)Convert(ctx, typeof(bool), en, field + ".enabled", target)!;
+            ctx.Pending.Add((b, bdef, target));
+        }
+    }
+
+    private Vector3 ReadScale(Context ctx, JToken token, SceneObject obj, string field)
     {
         if (token.Type is JTokenType.Integer or JTokenType.Float)
         {
-            var s = ContentJson.Float(ctx.File, token, "scale");
+            var s = ContentJson.Float(ctx.File, token, field);
             return new Vector3(s, s, 1);
         }
         if (token is JArray { Count: 2 } a2)
-            return new Vector3(ContentJson.Float(ctx.File, a2[0], "scale[0]"), ContentJson.Float(ctx.File, a2[1], "scale[1]"), 1);
-        return (Vector3)Convert(ctx, typeof(Vector3), token, "scale", obj)!;
+            return new Vector3(ContentJson.Float(ctx.File, a2[0], field + "[0]"), ContentJson.Float(ctx.File, a2[1], field + "[1]"), 1);
+        return (Vector3)Convert(ctx, typeof(Vector3), token, field, obj)!;
     }
 
     private void BindAll(Context ctx)
@@ -420,6 +484,98 @@ public sealed class ContentLoader
             if (found is not null) return found;
         }
         return null;
+    }
+
+    // ---- what a value means, for rewriting files -------------------------------------------------------
+
+    /// <summary>
+    /// The value <paramref name="token"/> gives a member of <paramref name="type"/>, read exactly as a scene read
+    /// it, when it is plain data (numbers, text, names, vectors, colours, lists and objects of those); false for a
+    /// reference, an asset, a callback or anything that does not read.
+    /// </summary>
+    internal bool TryReadPlain(Type type, JToken token, out object? value)
+    {
+        value = null;
+        if (!IsPlain(type, token, 0)) return false;
+        try
+        {
+            value = Convert(new Context(""), type, token, "", null);
+            return true;
+        }
+        catch (ContentException) { return false; }
+    }
+
+    private bool IsPlain(Type type, JToken token, int depth)
+    {
+        if (depth > ContentJson.MaxDepth) return false;
+        if (token.Type == JTokenType.Null) return true;
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(string) || type == typeof(bool) || type.IsEnum || type.IsPrimitive || type == typeof(decimal)
+            || type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Rect) || type == typeof(Color))
+            return true;
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Behaviour).IsAssignableFrom(type)
+            || type == typeof(SceneCallback) || type == typeof(SceneEvent))
+            return false;
+        if (type.IsArray) return token is JArray a && a.All(t => IsPlain(type.GetElementType()!, t, depth + 1));
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return token is JArray l && l.All(t => IsPlain(type.GetGenericArguments()[0], t, depth + 1));
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            return token is JObject m && type.GetGenericArguments()[0] == typeof(string) && m.Properties().All(p => IsPlain(type.GetGenericArguments()[1], p.Value, depth + 1));
+        if (token is not JObject inline || inline["asset"] is not null || world.Assets.HasLoaderFor(type)) return false;
+        var concrete = type;
+        if (inline["$type"] is { } typeToken)
+        {
+            if (typeToken.Type != JTokenType.String || Types.Resolve((string)typeToken!, out _) is not { } resolved) return false;
+            concrete = resolved;
+        }
+        var members = MemberMap.Of(concrete);
+        foreach (var p in inline.Properties())
+        {
+            if (p.Name == "$type") continue;
+            if (!members.TryGetValue(p.Name, out var m) || !IsPlain(m.Type, p.Value, depth + 1)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>An object key's value (tag, layer, active, position, rotation, scale) as a scene reads it; null when it does not read.</summary>
+    internal object? ReadObjectValue(string key, JToken token)
+    {
+        var ctx = new Context("");
+        try
+        {
+            return key switch
+            {
+                "tag" => AsString(ctx, token, key),
+                "layer" => Convert(ctx, typeof(int), token, key, null),
+                "active" => Convert(ctx, typeof(bool), token, key, null),
+                "position" => Convert(ctx, typeof(Vector3), token, key, null),
+                "rotation" => Convert(ctx, typeof(float), token, key, null),
+                "scale" => ReadScale(ctx, token, null!, key),
+                _ => null,
+            };
+        }
+        catch (ContentException) { return null; }
+    }
+
+    /// <summary>The object's value for an object key, as a file would set it.</summary>
+    internal static object? ObjectValue(SceneObject obj, string key) => key switch
+    {
+        "tag" => obj.Tag,
+        "layer" => obj.Layer,
+        "active" => obj.ActiveSelf,
+        "position" => obj.Transform.LocalPosition,
+        "rotation" => obj.Transform.LocalRotation,
+        "scale" => obj.Transform.LocalScale,
+        _ => null,
+    };
+
+    internal Type? TryResolveType(JToken token, Type mustDeriveFrom) =>
+        token.Type == JTokenType.String && Types.Resolve((string)token!, out _) is { } t && mustDeriveFrom.IsAssignableFrom(t) ? t : null;
+
+    internal static object? TryCreate(Type type)
+    {
+        try { return type.IsAbstract || type.IsInterface ? null : Activator.CreateInstance(type, nonPublic: true); }
+        catch (Exception e) when (e is MissingMethodException or TargetInvocationException or MemberAccessException) { return null; }
     }
 
     // ---- helpers --------------------------------------------------------------------------------------
