@@ -37,6 +37,9 @@ public sealed class DesktopOptions
           --cloud URL            use the cloud profile service at URL (or set CLOUDPROFILE_URL); without it the
                                  game runs the service itself on a loopback port, its database in the data folder
           --check-content        read every content file and build every scene, list every problem, exit 0 or 1
+          --format-content       rewrite every content file in its canonical form (keys in order, defaults and
+                                 a template's own values left out, one layout, comments kept); with --check,
+                                 only list the files not in that form and exit 1 if there are any
           --dev                  turn on the development keys (checkpoint jumps, the trash minigame, language keys)
           --help                 show this text
 
@@ -75,6 +78,8 @@ public sealed class DesktopOptions
     public bool RemembersWindow => !SizeGiven && !FixedStep;
 
     public bool CheckContent { get; private set; }
+    public bool FormatContent { get; private set; }
+    public bool FormatCheckOnly { get; private set; }
     public bool Dev { get; private set; }
 
     /// <summary>Runs that must repeat exactly step the clock by a fixed amount.</summary>
@@ -108,6 +113,8 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--check-content": o.CheckContent = true; break;
+                case "--format-content": o.FormatContent = true; break;
+                case "--check": o.FormatCheckOnly = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--scene": o.Scenes.Add(Value()); break;
                 case "--map": o.Map = Value(); break;
@@ -148,6 +155,7 @@ public sealed class DesktopOptions
             foreach (var only in new[] { "--from-checkpoint", "--to-checkpoint", "--language" })
                 if (args.Contains(only)) throw new OptionsException($"{only} goes with --autoplay.");
         }
+        if (FormatCheckOnly && !FormatContent) throw new OptionsException("--check goes with --format-content.");
         if (Autoplay && InputFile is not null) throw new OptionsException("--autoplay and --input both drive the game; choose one.");
         if (ToCheckpoint is { } to && to <= FromCheckpoint) throw new OptionsException($"--to-checkpoint {to} must come after --from-checkpoint {FromCheckpoint}.");
         if (Headless && ScreenshotPath is not null) throw new OptionsException("--headless draws nothing, so it cannot take --screenshot.");

@@ -51,6 +51,7 @@ public static class Program
             return 2;
         }
         if (options.CheckContent) return CheckContentOnly(content);
+        if (options.FormatContent) return FormatContent(content, options.FormatCheckOnly);
         InputReplay? replay = null;
         if (options.InputFile is { } inputFile)
         {
@@ -336,6 +337,57 @@ public static class Program
         if (problems.Count > 0) Console.Error.WriteLine(summary);
         else Console.WriteLine(summary);
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Rewrites every content file in its canonical form, or with <paramref name="checkOnly"/> lists the files not in
+    /// it. A file that cannot be read, or whose comments have no place in the canonical form, is named and left as it is.
+    /// </summary>
+    private static int FormatContent(string content, bool checkOnly)
+    {
+        var world = new World();
+        world.Services.Set<Engine.Storage.IPreferences>(new Engine.Storage.MemoryPreferences());
+        var types = new TypeRegistry();
+        GameSetup.Configure(world, types, Path.GetTempPath());
+        ContentLoader loader;
+        try { loader = new ContentLoader(world, types, content); }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(Describe(e, content));
+            return 1;
+        }
+        var formatter = new ContentFormatter(loader);
+        int changed = 0, failed = 0;
+        long before = 0, after = 0;
+        foreach (var file in formatter.Files())
+        {
+            var bytes = File.ReadAllBytes(file);
+            string text;
+            try { text = formatter.Format(bytes, file); }
+            catch (ContentException e)
+            {
+                failed++;
+                Console.Error.WriteLine(Describe(e, content) + " (left as it is)");
+                continue;
+            }
+            var canonical = System.Text.Encoding.UTF8.GetBytes(text);
+            before += bytes.Length;
+            after += canonical.Length;
+            if (bytes.AsSpan().SequenceEqual(canonical)) continue;
+            changed++;
+            var relative = FaultPage.Relative(file, content);
+            if (checkOnly) Console.WriteLine($"{relative}: not in canonical form");
+            else
+            {
+                File.WriteAllBytes(file, canonical);
+                Console.WriteLine($"{relative}: {bytes.Length:N0} -> {canonical.Length:N0} bytes");
+            }
+        }
+        var files = formatter.Files().Count;
+        Console.WriteLine(checkOnly
+            ? $"{changed} of {files} content files not in canonical form{(failed > 0 ? $", {failed} could not be read" : "")}."
+            : $"{changed} of {files} content files rewritten ({before:N0} -> {after:N0} bytes){(failed > 0 ? $", {failed} left as they are" : "")}.");
+        return failed > 0 || checkOnly && changed > 0 ? 1 : 0;
     }
 
     private static void WriteState(World world, string path)

@@ -16,7 +16,7 @@ namespace Engine.Content;
 /// error is a <see cref="ContentException"/> naming the file, the line and the field. The typed helpers below read
 /// values the same way everywhere: numbers only from numbers and in range for their type, enums by exact name.
 /// </summary>
-public static class ContentJson
+public static partial class ContentJson
 {
     /// <summary>Far above any hand-written file; a bigger one is a mistake (or not a content file at all).</summary>
     public const int MaxFileBytes = 8 * 1024 * 1024;
