@@ -10,7 +10,8 @@ public sealed class RealContent
 {
     /// <param name="languageChosen">Whether an earlier run stored a language (a first run shows the language scene).</param>
     /// <param name="cloud">Whether a cloud profile answers (from memory); without one the login fails.</param>
-    public RealContent(bool languageChosen = true, bool cloud = true)
+    /// <param name="contentRoot">Another content folder to run (default: the game's own).</param>
+    public RealContent(bool languageChosen = true, bool cloud = true, string? contentRoot = null)
     {
         World = new World { RethrowErrors = true };
         World.Log.AddSink(Log);
@@ -23,7 +24,7 @@ public sealed class RealContent
         }
         var types = new TypeRegistry();
         GameSetup.Configure(World, types, Path.GetTempPath());
-        Loader = new ContentLoader(World, types, FindContent());
+        Loader = new ContentLoader(World, types, contentRoot ?? FindContent());
         Host = new HeadlessHost(World);
     }
 
