@@ -151,6 +151,7 @@ public sealed class ContentLoader
             inner.Roots.Add(obj);
             BindAll(inner);
             ctx.TemplateStack.Remove(template.File);
+            if (def["name"] is { } instanceName) obj.Name = AsString(ctx, instanceName, "name");
             // The instance's own values are bound after the template's, in this file's context, so they win.
             if (def["behaviours"] is { } rootOverrides) OverrideBehaviours(ctx, obj, rootOverrides, template, "behaviours");
             if (def["overrides"] is { } overrides) OverrideChildren(ctx, obj, overrides, template);
