@@ -22,9 +22,6 @@ public sealed class ContentFormatter(ContentLoader loader)
     private static readonly string[] OverrideKeys = ["tag", "layer", "active", "position", "rotation", "scale", "behaviours"];
     private static readonly string[] ObjectValueKeys = ["tag", "layer", "active", "position", "rotation", "scale"];
 
-    private readonly Dictionary<string, SceneObject?> builtTemplates = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, Behaviour?> freshBehaviours = new();
-    private readonly Dictionary<Type, object?> freshObjects = new();
     private SceneObject? plainObject;
 
     /// <summary>Every content file the formatter keeps (JSON under the content folder, outside the generated folders), in name order.</summary>
@@ -67,18 +64,27 @@ public sealed class ContentFormatter(ContentLoader loader)
     {
         if (def["template"] is DocValue { IsString: true } templatePath)
         {
-            var built = BuiltTemplate(templatePath.Text!);
-            if (built is not null)
+            var path = templatePath.Text!;
+            if (BuiltTemplate(path) is { } built)
             {
                 DropObjectValues(def, built);
-                if (def["behaviours"] is DocArray rootOverrides) OverrideEntries(rootOverrides, built);
+                // Each comparison binds over a fresh copy of the template placed as this instance places it.
+                SceneObject? Fresh(string? below, DocObject? over)
+                {
+                    if (BuiltTemplate(path) is not { } copy) return null;
+                    PlaceAsWritten(def, copy);
+                    var target = below is null ? copy : copy.Find(below);
+                    if (target is not null && over is not null) PlaceAsWritten(over, target);
+                    return target;
+                }
+                if (def["behaviours"] is DocArray rootOverrides) OverrideEntries(rootOverrides, () => Fresh(null, null));
                 if (def["overrides"] is DocObject overrides)
                 {
                     foreach (var entry in overrides.Properties.ToList())
                     {
                         if (entry.Value is not DocObject o || built.Find(entry.Name) is not { } target) continue;
                         DropObjectValues(o, target);
-                        if (o["behaviours"] is DocArray list) OverrideEntries(list, target);
+                        if (o["behaviours"] is DocArray list) OverrideEntries(list, () => Fresh(entry.Name, o));
                         DropIfEmpty(o, "behaviours");
                         Order(o, OverrideKeys);
                         if (o.Properties.Count == 0 && !o.HasComments) overrides.Properties.Remove(entry);
@@ -93,9 +99,20 @@ public sealed class ContentFormatter(ContentLoader loader)
             DropObjectValues(def, PlainObject());
             if (def["behaviours"] is DocArray behaviours)
                 foreach (var b in behaviours.Items.OfType<DocObject>())
-                    if (b["type"] is DocValue { IsString: true } t && loader.TryResolveType(t.ToToken(), typeof(Behaviour)) is { } type
-                        && FreshBehaviour(type) is { } fresh)
-                        BehaviourEntry(b, type, fresh);
+                    if (b["type"] is DocValue { IsString: true } t && loader.TryResolveType(t.ToToken(), typeof(Behaviour)) is { } type)
+                    {
+                        // A fresh behaviour on an object placed as this one is, so a field that reads its object's
+                        // place (a rectangle's anchored position) has the default it would have here.
+                        Behaviour? Fresh()
+                        {
+                            if (ContentLoader.TryCreate(type) is not Behaviour fresh) return null;
+                            var host = loader.World.CreateDormant("Object");
+                            PlaceAsWritten(def, host);
+                            host.Attach(fresh);
+                            return fresh;
+                        }
+                        BehaviourEntry(b, type, Fresh);
+                    }
         }
         if (def["children"] is DocArray children)
             foreach (var c in children.Items.OfType<DocObject>()) SceneObjectDef(c);
@@ -114,8 +131,16 @@ public sealed class ContentFormatter(ContentLoader loader)
         }
     }
 
+    /// <summary>Gives the object the place the file writes for it (what its behaviours' fields are bound over).</summary>
+    private void PlaceAsWritten(DocObject def, SceneObject obj)
+    {
+        if (def["position"] is { } p && loader.ReadObjectValue("position", p.ToToken()) is System.Numerics.Vector3 at) obj.Transform.LocalPosition = at;
+        if (def["rotation"] is { } r && loader.ReadObjectValue("rotation", r.ToToken()) is float turn) obj.Transform.LocalRotation = turn;
+        if (def["scale"] is { } s && loader.ReadObjectValue("scale", s.ToToken()) is System.Numerics.Vector3 size) obj.Transform.LocalScale = size;
+    }
+
     /// <summary>A template instance's behaviour entries: each sets fields over the template's behaviour of its type.</summary>
-    private void OverrideEntries(DocArray entries, SceneObject baseline)
+    private void OverrideEntries(DocArray entries, Func<SceneObject?> freshTarget)
     {
         var seen = new Dictionary<Type, int>();
         var matched = new List<(DocObject Entry, Type? Type)>();
@@ -128,7 +153,7 @@ public sealed class ContentFormatter(ContentLoader loader)
             }
             var nth = seen.GetValueOrDefault(type);
             seen[type] = nth + 1;
-            if (baseline.Behaviours.Where(x => x.GetType() == type).Skip(nth).FirstOrDefault() is { } b) BehaviourEntry(e, type, b);
+            BehaviourEntry(e, type, () => freshTarget()?.Behaviours.Where(x => x.GetType() == type).Skip(nth).FirstOrDefault());
             matched.Add((e, type));
         }
         // An entry left with only its type sets nothing; it goes unless a later one of its type counts on its place.
@@ -141,39 +166,107 @@ public sealed class ContentFormatter(ContentLoader loader)
         }
     }
 
-    private void BehaviourEntry(DocObject entry, Type type, Behaviour baseline)
+    private void BehaviourEntry(DocObject entry, Type type, Func<Behaviour?> fresh)
     {
+        if (fresh() is not { } baseline) return;
         if (entry.Find("enabled") is { Value: DocValue v } enabled && !v.HasComments && v.Raw == (baseline.Enabled ? "true" : "false"))
             entry.Properties.Remove(enabled);
-        Members(entry, type, baseline, "type");
+        Members(entry, type, fresh, "type");
     }
 
     // ---- fields -----------------------------------------------------------------------------------------
 
     /// <summary>A data asset's root or an object written inline: its fields against a fresh instance of its type.</summary>
-    private void DataObject(DocObject o, Type type, string typeKey)
-    {
-        var fresh = FreshObject(type);
-        if (fresh is not null) Members(o, type, fresh, typeKey);
-    }
+    private void DataObject(DocObject o, Type type, string typeKey) => Members(o, type, () => ContentLoader.TryCreate(type), typeKey);
 
-    private void Members(DocObject o, Type type, object baseline, string typeKey)
+    /// <summary>
+    /// Leaves out each plain field (numbers, text, names, vectors and lists or objects of them) that equals what a
+    /// fresh <paramref name="fresh"/> has, when the object comes out the same without it: a setter may also move
+    /// another value (a slider's normalized value is its value), so each is tried by binding the fields as the
+    /// loader does. The fields go into their declared order only when that binds the same object too.
+    /// </summary>
+    private void Members(DocObject o, Type type, Func<object?> fresh, string typeKey)
     {
+        if (fresh() is not { } baseline) return;
         var members = MemberMap.Of(type);
-        foreach (var p in o.Properties.ToList())
+        var plain = new List<(DocProperty Prop, MemberMap.Member Member, JToken Token)>();
+        foreach (var p in o.Properties)
         {
             if (!members.TryGetValue(p.Name, out var member)) continue;
-            if (!p.Value.HasComments && member.Get is not null && loader.TryReadPlain(member.Type, p.Value.ToToken(), out var value))
-            {
-                // A getter that cannot answer on a fresh instance gives no default to compare with: the field stays.
-                object? current;
-                try { current = member.Get(baseline); }
-                catch (System.Reflection.TargetInvocationException) { Nested(p.Value, member.Type); continue; }
-                if (ContentValues.Same(value, current)) { o.Properties.Remove(p); continue; }
-            }
-            Nested(p.Value, member.Type);
+            var token = p.Value.ToToken();
+            if (member.Get is not null && loader.TryReadPlain(member.Type, token, out _)) plain.Add((p, member, token));
+            else Nested(p.Value, member.Type);
         }
-        Order(o, [typeKey, "enabled", .. MemberMap.DeclarationOrder(type)]);
+        var target = Bind(fresh, plain);
+        var kept = plain.ToList();
+        foreach (var f in plain)
+        {
+            if (target is null || f.Prop.Value.HasComments || !TryGet(f.Member, baseline, out var current)) continue;
+            loader.TryReadPlain(f.Member.Type, f.Token, out var value);
+            if (!ContentValues.Same(value, current)) continue;
+            var without = kept.Where(k => k.Prop != f.Prop).ToList();
+            if (SameMembers(members, Bind(fresh, without), target)) kept = without;
+        }
+        foreach (var f in plain)
+        {
+            if (!kept.Contains(f)) o.Properties.Remove(f.Prop);
+            else Nested(f.Prop.Value, f.Member.Type);
+        }
+        string[] order = [typeKey, "enabled", .. MemberMap.DeclarationOrder(type)];
+        var declared = kept.OrderBy(k => Array.IndexOf(order, k.Prop.Name)).ToList();
+        if (target is null || declared.SequenceEqual(kept) || SameMembers(members, Bind(fresh, declared), target)) Order(o, order);
+    }
+
+    /// <summary>A fresh object with the fields set in the order given; null when one of them is refused.</summary>
+    private object? Bind(Func<object?> fresh, List<(DocProperty Prop, MemberMap.Member Member, JToken Token)> fields)
+    {
+        if (fresh() is not { } target) return null;
+        foreach (var (_, member, token) in fields)
+        {
+            if (!loader.TryReadPlain(member.Type, token, out var value)) return null;
+            try { member.Set(target, value); }
+            catch (System.Reflection.TargetInvocationException) { return null; }
+        }
+        return target;
+    }
+
+    private static bool SameMembers(Dictionary<string, MemberMap.Member> members, object? a, object? b)
+    {
+        if (a is null || b is null) return false;
+        foreach (var m in members.Values)
+        {
+            if (m.Get is null) continue;
+            if (!TryGet(m, a, out var x) || !TryGet(m, b, out var y) || !ContentValues.Same(x, y, SamePlace)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>References into two copies of a template are alike when they reach the same place in each.</summary>
+    private static bool SamePlace(object a, object b) => a.GetType() == b.GetType() && PlaceOf(a) == PlaceOf(b);
+
+    private static string PlaceOf(object reference)
+    {
+        var (obj, what) = reference switch
+        {
+            SceneObject o => (o, ""),
+            Transform t => (t.Object, "transform"),
+            Behaviour b => (b.Object, b.GetType().FullName + "#" + b.Object.Behaviours.Where(x => x.GetType() == b.GetType()).ToList().IndexOf(b)),
+            _ => (null, ""),
+        };
+        if (obj is null) return "";
+        var names = new List<string>();
+        for (var t = obj.Transform; t is not null; t = t.Parent) names.Add(t.Object.Name);
+        names.Reverse();
+        return string.Join("/", names) + ":" + what;
+    }
+
+    /// <summary>A member's value; false when its getter cannot answer (then no default is known and the field stays).</summary>
+    private static bool TryGet(MemberMap.Member member, object target, out object? value)
+    {
+        value = null;
+        if (member.Get is null) return false;
+        try { value = member.Get(target); return true; }
+        catch (System.Reflection.TargetInvocationException) { return false; }
     }
 
     /// <summary>Objects written inside a field (an inline object, a list or map of them): their own fields, in order.</summary>
@@ -206,39 +299,18 @@ public sealed class ContentFormatter(ContentLoader loader)
 
     // ---- what is there without writing it -----------------------------------------------------------------
 
+    /// <summary>A fresh copy of the template for each instance (the instance's place is then set on it).</summary>
     private SceneObject? BuiltTemplate(string path)
     {
-        if (builtTemplates.TryGetValue(path, out var known)) return known;
-        SceneObject? built = null;
-        try { built = loader.Build(loader.World.Assets.Load<Template>(path)); }
+        try { return loader.Build(loader.World.Assets.Load<Template>(path)); }
         catch (Exception e) when (e is ContentException or IOException or Assets.AssetNotFoundException or FormatException or InvalidOperationException or ArgumentException)
         {
             // The loader names a broken template when the scene is built; here nothing is compared with it.
+            return null;
         }
-        builtTemplates[path] = built;
-        return built;
     }
 
     private SceneObject PlainObject() => plainObject ??= loader.World.CreateDormant("Object");
-
-    private Behaviour? FreshBehaviour(Type type)
-    {
-        if (freshBehaviours.TryGetValue(type, out var known)) return known;
-        Behaviour? b = null;
-        if (ContentLoader.TryCreate(type) is Behaviour created)
-        {
-            loader.World.CreateDormant(type.Name).Attach(created);
-            b = created;
-        }
-        freshBehaviours[type] = b;
-        return b;
-    }
-
-    private object? FreshObject(Type type)
-    {
-        if (!freshObjects.TryGetValue(type, out var known)) freshObjects[type] = known = ContentLoader.TryCreate(type);
-        return known;
-    }
 
     // ---- layout helpers -----------------------------------------------------------------------------------
 

@@ -514,8 +514,9 @@ public sealed class ContentLoader
         if (type == typeof(string) || type == typeof(bool) || type.IsEnum || type.IsPrimitive || type == typeof(decimal)
             || type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Rect) || type == typeof(Color))
             return true;
-        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Behaviour).IsAssignableFrom(type)
-            || type == typeof(SceneCallback) || type == typeof(SceneEvent))
+        // An event with no callbacks is plain: it binds to nothing.
+        if (type == typeof(SceneEvent)) return token is JArray { Count: 0 };
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Behaviour).IsAssignableFrom(type) || type == typeof(SceneCallback))
             return false;
         if (type.IsArray) return token is JArray a && a.All(t => IsPlain(type.GetElementType()!, t, depth + 1));
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))

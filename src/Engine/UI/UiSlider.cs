@@ -47,7 +47,8 @@ public sealed class UiSlider : UiSelectable
         set => Set(value, notify: true);
     }
 
-    /// <summary>The value as a fraction of the range, 0 to 1.</summary>
+    /// <summary>The value as a fraction of the range, 0 to 1 (another view of <see cref="Value"/>, which content sets).</summary>
+    [Content.NotContent]
     public float NormalizedValue
     {
         get => MathF.Abs(maxValue - minValue) < 1e-12f ? 0f : (value - minValue) / (maxValue - minValue);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Content;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Text;
@@ -95,6 +96,8 @@ public sealed class LanguageHandler : Behaviour
         else if (input.IsKeyDown(Key.X)) ChangeLangauge(Language.Persian);
     }
 
+    /// <summary>The player's stored language (the preferences, not content: a scene file cannot set it).</summary>
+    [NotContent]
     public Language SavedLanguage
     {
         get

@@ -140,6 +140,36 @@ public sealed class ContentFormatterTests : IDisposable
             """
         },
         {
+            // A rectangle's anchored position is its object's place: [0, 0] is the default only where the object stands at 0, 0.
+            "scenes/Place.json",
+            """
+            { "objects": [ { "name": "A", "behaviours": [ { "type": "UiRect", "AnchoredPosition": [0, 0] } ] },
+              { "name": "B", "position": [3, 4], "behaviours": [ { "type": "UiRect", "AnchoredPosition": [0, 0] } ] },
+              { "name": "C", "position": [3, 4], "behaviours": [ { "type": "UiRect", "AnchoredPosition": [3, 4] } ] } ] }
+            """,
+            """
+            {
+              "objects": [
+                {
+                  "name": "A",
+                  "behaviours": [{ "type": "UiRect" }]
+                },
+                {
+                  "name": "B",
+                  "position": [3, 4],
+                  "behaviours": [{ "type": "UiRect", "AnchoredPosition": [0, 0] }]
+                },
+                {
+                  "name": "C",
+                  "position": [3, 4],
+                  "behaviours": [{ "type": "UiRect" }]
+                }
+              ]
+            }
+
+            """
+        },
+        {
             // A data asset: its type first, then its fields in their declared order, defaults left out.
             "data/Stop.json",
             """{ "At": [2, 0], "Label": "", "type": "Waypoint" }""",

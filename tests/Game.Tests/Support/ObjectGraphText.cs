@@ -71,18 +71,24 @@ public static class ObjectGraphText
         return string.Join("/", names);
     }
 
-    private static IEnumerable<(string Name, Func<object, object?> Get)> Members(Type type)
+    private static IEnumerable<(string Name, Func<object, object?> Get)> Members(Type type) =>
+        SettableMembers(type).Select(m => (m.DeclaredBy.Name + "." + m.Name, m.Get));
+
+    /// <summary>The members a content file can set on a type, as the loader finds them: the type's own first, then its bases'.</summary>
+    public static IEnumerable<(Type DeclaredBy, string Name, Type Type, Func<object, object?> Get)> SettableMembers(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var x = type; x is not null && x != typeof(object) && x != typeof(Behaviour); x = x.BaseType)
         {
             foreach (var f in x.GetFields(flags).OrderBy(f => f.MetadataToken))
-                if (!f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType) && (f.IsPublic || f.IsDefined(typeof(ContentFieldAttribute))))
-                    yield return (x.Name + "." + f.Name, f.GetValue);
+                if (!f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsDefined(typeof(NotContentAttribute))
+                    && (f.IsPublic || f.IsDefined(typeof(ContentFieldAttribute))) && seen.Add(f.Name))
+                    yield return (x, f.Name, f.FieldType, f.GetValue);
             foreach (var p in x.GetProperties(flags).OrderBy(p => p.MetadataToken))
                 if (p.GetIndexParameters().Length == 0 && p.GetGetMethod(true) is not null && p.GetSetMethod(true) is { } set
-                    && (set.IsPublic || p.IsDefined(typeof(ContentFieldAttribute))))
-                    yield return (x.Name + "." + p.Name, p.GetValue);
+                    && !p.IsDefined(typeof(NotContentAttribute)) && (set.IsPublic || p.IsDefined(typeof(ContentFieldAttribute))) && seen.Add(p.Name))
+                    yield return (x, p.Name, p.PropertyType, p.GetValue);
         }
     }
 }
