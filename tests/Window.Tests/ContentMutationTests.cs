@@ -232,17 +232,18 @@ public sealed partial class ContentMutationTests
         }
     }
 
-    /// <summary>The shipped content with one folder (the scenes) copied and everything else linked, so a test can break a file cheaply.</summary>
-    private sealed class ContentCopy : IDisposable
+    /// <summary>The shipped content with some folders (the scenes) copied and everything else linked, so a test can break a file cheaply.</summary>
+    internal sealed class ContentCopy : IDisposable
     {
-        public ContentCopy(string from, string copied = "scenes")
+        public ContentCopy(string from, params string[] copied)
         {
+            if (copied.Length == 0) copied = ["scenes"];
             Root = Path.Combine(Path.GetTempPath(), "mutated-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Root);
             foreach (var dir in Directory.GetDirectories(from))
             {
                 var name = Path.GetFileName(dir);
-                if (name == copied) Copy(dir, Path.Combine(Root, name));
+                if (copied.Contains(name)) Copy(dir, Path.Combine(Root, name));
                 else Directory.CreateSymbolicLink(Path.Combine(Root, name), dir);
             }
             foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(Root, Path.GetFileName(file)));

@@ -169,13 +169,13 @@ public static partial class ContentJson
                         if (root is not null && stack.Count == 0) { footer.Add(text); break; }
                         if (line == lastLine && last != Last.Nothing && pending.Count == 0)
                         {
-                            if (last == Last.Key) throw new ContentException(file, line, key ?? "", "a comment between a key and its value has no place to be kept; put it above the key");
+                            if (last == Last.Key) throw Unplaceable(line, key);
                             if (last == Last.Opened) (lastNode is DocObject o ? o.Open : ((DocArray)lastNode!).Open).Add(text);
                             else lastNode!.Trailing.Add(text);
                         }
                         else
                         {
-                            if (last == Last.Key) throw new ContentException(file, line, key ?? "", "a comment between a key and its value has no place to be kept; put it above the key");
+                            if (last == Last.Key) throw Unplaceable(line, key);
                             if (pending.Count == 0) slotBlank = line > lastLine + 1;
                             pending.Add(text);
                         }
@@ -235,6 +235,9 @@ public static partial class ContentJson
             doc.Footer.AddRange(footer);
             return doc;
         }
+
+        private ContentException Unplaceable(int line, string? key) =>
+            new(file, line, key is null ? "" : JsonSerializer.Deserialize<string>(key)!, "a comment between a key and its value has no place to be kept; put it above the key");
 
         /// <param name="blankAbove">an empty line between the value and what came before it (for an item)</param>
         private void Place(DocNode container, ref string? key, DocNode node, bool blankAbove)
