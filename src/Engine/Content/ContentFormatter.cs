@@ -201,7 +201,7 @@ public sealed class ContentFormatter(ContentLoader loader)
         var kept = plain.ToList();
         foreach (var f in plain)
         {
-            if (target is null || f.Prop.Value.HasComments || !TryGet(f.Member, baseline, out var current)) continue;
+            if (target is null || f.Member.Keep || f.Prop.Value.HasComments || !TryGet(f.Member, baseline, out var current)) continue;
             loader.TryReadPlain(f.Member.Type, f.Token, out var value);
             if (!ContentValues.Same(value, current)) continue;
             var without = kept.Where(k => k.Prop != f.Prop).ToList();

@@ -20,7 +20,7 @@ internal static class MemberMap
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NotContentAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 if (!f.IsPublic && !f.IsDefined(typeof(ContentFieldAttribute))) continue;
-                map.TryAdd(f.Name, new Member(f.FieldType, f.SetValue, f.GetValue, x, f.MetadataToken, IsField: true));
+                map.TryAdd(f.Name, new Member(f.FieldType, f.SetValue, f.GetValue, x, f.MetadataToken, IsField: true, f.IsDefined(typeof(KeepInContentAttribute))));
             }
             foreach (var p in x.GetProperties(flags))
             {
@@ -29,7 +29,7 @@ internal static class MemberMap
                 if (setter is null) continue;
                 if (!setter.IsPublic && !p.IsDefined(typeof(ContentFieldAttribute))) continue;
                 var getter = p.GetGetMethod(nonPublic: true);
-                map.TryAdd(p.Name, new Member(p.PropertyType, p.SetValue, getter is null ? null : p.GetValue, x, p.MetadataToken, IsField: false));
+                map.TryAdd(p.Name, new Member(p.PropertyType, p.SetValue, getter is null ? null : p.GetValue, x, p.MetadataToken, IsField: false, p.IsDefined(typeof(KeepInContentAttribute))));
             }
         }
         return map;
@@ -51,5 +51,5 @@ internal static class MemberMap
             .ToList();
     });
 
-    internal sealed record Member(Type Type, Action<object, object?> Set, Func<object, object?>? Get, Type DeclaredBy, int Token, bool IsField);
+    internal sealed record Member(Type Type, Action<object, object?> Set, Func<object, object?>? Get, Type DeclaredBy, int Token, bool IsField, bool Keep);
 }

@@ -24,7 +24,7 @@ public sealed class ConversationData
     [Serializable]
     public sealed class Dialogue
     {
-        public int AvatarIndex;
+        [KeepInContent] public int AvatarIndex;
 
         /// <summary>Narration: no portrait, the line's own colour.</summary>
         public bool WithoutAvatar;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Game.Flow;
 
 namespace Game.Story;
@@ -14,8 +15,8 @@ public sealed class CheckPointData
     public sealed class CPD
     {
         public string Name = "";
-        public int CheckPointIndex;
-        public int EpisodeIndex;
+        [KeepInContent] public int CheckPointIndex;
+        [KeepInContent] public int EpisodeIndex;
         public List<string> Events = new();
     }
 

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Game.Interaction;
 
 namespace Game.Walkthrough;
@@ -51,9 +52,9 @@ public enum WalkthroughAction
 /// <summary>One row: which checkpoint it belongs to, its step name in the story's numbering, and what it does.</summary>
 public sealed class WalkthroughStep
 {
-    public int Checkpoint;
+    [KeepInContent] public int Checkpoint;
     public string Step = "";
-    public WalkthroughAction Do;
+    [KeepInContent] public WalkthroughAction Do;
     public string Target = "";
     public ActiveZone.ActiveZoneType Job;
     public int Nth;

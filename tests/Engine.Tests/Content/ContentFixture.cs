@@ -42,6 +42,10 @@ public sealed class Waypoint
 {
     public string Label = "";
     public System.Numerics.Vector3 At;
+
+    /// <summary>Every stop of a route names its place in it, also the first.</summary>
+    [KeepInContent]
+    public int Order;
 }
 
 public sealed class Wiring : Behaviour

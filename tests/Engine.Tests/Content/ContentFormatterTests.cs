@@ -170,13 +170,14 @@ public sealed class ContentFormatterTests : IDisposable
             """
         },
         {
-            // A data asset: its type first, then its fields in their declared order, defaults left out.
+            // A data asset: its type first, then its fields in their declared order, defaults left out but for one kept in files.
             "data/Stop.json",
-            """{ "At": [2, 0], "Label": "", "type": "Waypoint" }""",
+            """{ "Order": 0, "At": [2, 0], "Label": "", "type": "Waypoint" }""",
             """
             {
               "type": "Waypoint",
-              "At": [2, 0]
+              "At": [2, 0],
+              "Order": 0
             }
 
             """
