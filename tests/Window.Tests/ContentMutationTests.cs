@@ -119,7 +119,7 @@ public sealed partial class ContentMutationTests
         { "skeletons/sam.json", @"""Parent"": ""(pelvis)""", "pelvic", "pelvic" },
         { "templates/ui/Pointer.json", @"""SortingLayer"": ""(Foreground)""", "Foregrund", "unknown sorting layer" },
         { "localization/Terms.json", @"""English"": (""English"")", "7", "expected a string" },
-        { "conversations/street/street_cafe_door_look.json", @"""FaceMode"": ""(Normal)""", "normal", "is not a FaceMode" },
+        { "conversations/samben/samben_first.json", @"""FaceMode"": ""(Smile)""", "smile", "is not a FaceMode" },
         { "animations/pointer/idle.json", @"(\d+(?:\.\d+)?)", "1e309", "out of range" },
         { "CheckPoint/CheckPointData.json", @"""CheckPointIndex"": (0)", "0.5", "whole number" },
     };
@@ -147,7 +147,7 @@ public sealed partial class ContentMutationTests
         { "scenes/Core.json", @"""SceneName"": ""(Street)""", "Streeet", "there is no scene named 'Streeet'" },
         { "conversations/street/street_cafe_door_look.json", @"""DialogueID"": ""(Dialogue/Street/CafeDoor/1)""", "Dialogue/Street/CafeDoor/404", "the term 'Dialogue/Street/CafeDoor/404' is not in the terms" },
         { "localization/Terms.json", @"""Dialogue/Street/CafeDoor/1"": \{\s*""English"": ""[^""]*"",\s*(""Persian"": ""[^""]*"")", "\"Persian\": \"\"", "has no Persian text" },
-        { "scenes/Intro_Alley.json", @"""EndToturail"" \} \],\s*""ZoneEvents"": \[ \{ ""CurrentType"": ""Custom"", ""SelectZoneAfterDone"": (false)", "true", "would run without end" },
+        { "scenes/Intro_Alley.json", @"""EndToturail""\s*\}\s*\],\s*""ZoneEvents"":\s*\[\s*\{[^}]*""SelectZoneAfterDone"":\s*(false)", "true", "would run without end" },
         { "scenes/Street.json", @"""ForceToWalkNear"": true,\s*""NearPos"": \[(1.7)", "60", "off the walk path" },
     };
 
