@@ -18,14 +18,56 @@ public sealed class DeviceInput
     private int lastCount;
 
     private readonly bool[] padKeys = new bool[(int)Key.End + 1];
+    private readonly int[] queuedPresses = new int[(int)Key.End + 1];
+    private readonly Dictionary<KeyboardKey, Key> keyOf = KeyMap.All.ToDictionary(k => k.Device, k => k.Key);
+    private readonly ButtonEventLedger clicks = new();
+    private readonly Action<string>? note;
+    private RawButtonListener? rawButtons;
+    private bool rawButtonsTried;
+
+    /// <param name="note">Told once how short clicks are caught here (or why they are not).</param>
+    public DeviceInput(Action<string>? note = null) => this.note = note;
 
     public void Read(InputFeed feed)
     {
-        feed.Pointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        feed.Pointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), UnseenClicks());
         ReadPad();
-        foreach (var (key, device) in KeyMap.All) feed.Key(key, Raylib.IsKeyDown(device) || padKeys[(int)key]);
+        ReadKeyQueue();
+        foreach (var (key, device) in KeyMap.All)
+        {
+            var held = Raylib.IsKeyDown(device);
+            // The library queues every press it is told of, but its held state is only the latest: a key pressed and
+            // released between two polls is in the queue alone.
+            var unseen = queuedPresses[(int)key] - (Raylib.IsKeyPressed(device) ? 1 : 0);
+            feed.Key(key, held || padKeys[(int)key], Math.Max(0, unseen));
+        }
         feed.Wheel(Raylib.GetMouseWheelMove());
         ReadTouches(feed);
+    }
+
+    /// <summary>Clicks pressed and released between two polls, which the library's button state never shows.</summary>
+    private int UnseenClicks()
+    {
+        if (!rawButtonsTried)
+        {
+            rawButtonsTried = true;
+            rawButtons = RawButtonListener.TryOpen();
+            note?.Invoke(rawButtons is not null
+                ? "Mouse: raw button events read beside the window library, so a click shorter than a frame counts."
+                : $"Mouse: {RawButtonListener.WhyNot}; a click pressed and released within one frame may be missed.");
+        }
+        if (rawButtons is null) return 0;
+        var (presses, releases) = rawButtons.Drain();
+        // Raw events come from the whole screen: a press counts only over the window.
+        if (!Raylib.IsCursorOnScreen()) presses = 0;
+        return clicks.Unseen(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left), presses, releases);
+    }
+
+    private void ReadKeyQueue()
+    {
+        Array.Clear(queuedPresses);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (keyOf.TryGetValue((KeyboardKey)code, out var key)) queuedPresses[(int)key]++;
     }
 
     /// <summary>The first game controller, where the library reports one, pressed as keys (<see cref="GamepadKeys"/>).</summary>

@@ -17,7 +17,7 @@ public sealed class WindowHost
 
     private readonly World world;
     private readonly DesktopWindow window;
-    private readonly DeviceInput device = new();
+    private readonly DeviceInput device;
 
     public WindowHost(World world, DesktopWindow window, SceneRenderer renderer)
     {
@@ -27,6 +27,7 @@ public sealed class WindowHost
         Feed = new InputFeed(world.Input);
         // The window's thread runs this world: between frames (the state report at exit) it is the current one.
         world.MakeCurrent();
+        device = new DeviceInput(world.Log.Info);
     }
 
     public SceneRenderer Renderer { get; }

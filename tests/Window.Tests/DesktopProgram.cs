@@ -41,6 +41,21 @@ public static class DesktopProgram
         return result;
     }
 
+    /// <summary>
+    /// Runs the program with a window and, on the same display while it runs, a shell script (<c>$GAME</c> is the
+    /// program's process id): to drive the window from outside, as a person or a desktop tool would.
+    /// </summary>
+    public static Result RunWindowedBeside(string script, params string[] args)
+    {
+        var quoted = string.Join(' ', new[] { "dotnet", Dll }.Concat(args).Select(a => "'" + a.Replace("'", "'\\''") + "'"));
+        var whole = $"{quoted} & GAME=$!\n{script}\nwait $GAME";
+        if (HasDisplay) return Run("bash", ["-c", whole], null);
+        return Run(XvfbRun.Value!, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", whole], null);
+    }
+
+    /// <summary>Whether a program of this name is on the PATH.</summary>
+    public static bool OnPath(string name) => FindOnPath(name) is not null;
+
     /// <summary>Runs the program as it is, with extra or removed environment variables (null removes one).</summary>
     public static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Run("dotnet", [Dll, .. args], environment);

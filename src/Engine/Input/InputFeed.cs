@@ -14,6 +14,8 @@ public sealed class InputFeed(InputState state)
     private Vector2 lastPointer;
     private bool pointerSeen;
     private int deviceTouches;
+    private TapSpreader pointerTaps;
+    private readonly TapSpreader[] keyTaps = new TapSpreader[(int)Input.Key.End + 1];
 
     public InputState State => state;
 
@@ -32,7 +34,18 @@ public sealed class InputFeed(InputState state)
         state.MouseHeld = held;
     }
 
+    /// <summary>
+    /// The primary pointer, with the presses the device's state did not show: pressed and released again between two
+    /// reads of the device. Each is shown as a press in one frame and its release in the next, so a quick click
+    /// counts as a tap everywhere the held state is read.
+    /// </summary>
+    public void Pointer(Vector2 position, bool held, int unseenPresses) =>
+        Pointer(position, pointerTaps.Next(held, unseenPresses));
+
     public void Key(Key key, bool held) => state.SetKey(key, held);
+
+    /// <summary>A key, with the presses its held state did not show (see <see cref="Pointer(Vector2, bool, int)"/>).</summary>
+    public void Key(Key key, bool held, int unseenPresses) => state.SetKey(key, keyTaps[(int)key].Next(held, unseenPresses));
 
     /// <summary>The mouse wheel turned by <paramref name="notches"/> this frame (positive: scroll up).</summary>
     public void Wheel(float notches)
@@ -64,5 +77,41 @@ public sealed class InputFeed(InputState state)
         pointerWasHeld = state.MouseHeld;
         lastPointer = pos;
         pointerSeen = true;
+    }
+}
+
+/// <summary>
+/// Turns presses that came and went between two frames into a press in one frame and a release in the next; the
+/// device's own held state passes through otherwise (held again after such a tap, it shows from the frame after).
+/// </summary>
+internal struct TapSpreader
+{
+    private int pending;
+    private bool shownByTap;
+    private bool lastShown;
+
+    public bool Next(bool held, int unseenPresses)
+    {
+        if (unseenPresses > 0) pending += unseenPresses;
+        bool show;
+        if (shownByTap)
+        {
+            shownByTap = false;
+            show = false;
+        }
+        else if (pending > 0)
+        {
+            // A tap needs an edge: from a shown hold, release first and press in the next frame.
+            if (lastShown) show = false;
+            else
+            {
+                pending--;
+                shownByTap = true;
+                show = true;
+            }
+        }
+        else show = held;
+        lastShown = show;
+        return show;
     }
 }
