@@ -44,6 +44,35 @@ internal static class ArabicLetters
         c is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0x061C or 0xFEFF or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x2069
         || (c <= 0xFFFF && char.GetUnicodeCategory((char)c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark);
 
+    /// <summary>
+    /// Letters followed by a mark that makes them another letter: the canonical compositions of the Arabic block,
+    /// and heh with hamza above, which every Persian writer means as ۀ (the font draws them as one letter).
+    /// </summary>
+    private static readonly Dictionary<(int Letter, int Mark), int> Compositions = new()
+    {
+        [(0x0627, 0x0653)] = 0x0622, [(0x0627, 0x0654)] = 0x0623, [(0x0648, 0x0654)] = 0x0624, [(0x0627, 0x0655)] = 0x0625,
+        [(0x064A, 0x0654)] = 0x0626, [(0x06D5, 0x0654)] = 0x06C0, [(0x0647, 0x0654)] = 0x06C0,
+    };
+
+    /// <summary>The line with each letter-and-mark pair that composes replaced by its letter (the same array if none does).</summary>
+    public static int[] Compose(int[] line)
+    {
+        var composes = false;
+        for (var i = 0; i + 1 < line.Length && !composes; i++) composes = Compositions.ContainsKey((line[i], line[i + 1]));
+        if (!composes) return line;
+        var result = new List<int>(line.Length);
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (i + 1 < line.Length && Compositions.TryGetValue((line[i], line[i + 1]), out var letter))
+            {
+                result.Add(letter);
+                i++;
+            }
+            else result.Add(line[i]);
+        }
+        return result.ToArray();
+    }
+
     public static int Shape(int c, bool joinsPrevious, bool joinsNext)
     {
         if (c > 0xFFFF || !Forms.TryGetValue((char)c, out var f)) return c;

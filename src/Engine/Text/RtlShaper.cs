@@ -62,13 +62,14 @@ public static class RtlShaper
     }
 
     /// <summary>
-    /// One line: its levels resolved by the bidirectional algorithm, letters joined in logical order within each
+    /// One line: a letter and the mark Unicode composes with it made one letter (heh and hamza above, the ezafe of
+    /// کوچهٔ, is ۀ), its levels resolved by the bidirectional algorithm, letters joined in logical order within each
     /// directional run (a run of the other direction, even one left-to-right mark, ends the join as it ends the
     /// run for any shaping engine), then laid out in display order with mirrored brackets.
     /// </summary>
     public static string ShapeLine(string line, DigitStyle digits = DigitStyle.AsWritten, bool leftToRight = false)
     {
-        var logical = CodePoints(line);
+        var logical = ArabicLetters.Compose(CodePoints(line));
         int[] order;
         byte[]? levels = null;
         if (leftToRight)

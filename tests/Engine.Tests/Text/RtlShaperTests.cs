@@ -45,6 +45,18 @@ public sealed class RtlShaperTests
         // An emoji is one character: its surrogate pair stays in order.
         { "surrogate pair", "ب 😀", "😀 \uFE8F" },
         { "mark stays with its letter", "اً", "\u064B\uFE8D" },
+        // Heh and hamza above is the ezafe letter ۀ, joined as it is: final after a joining letter.
+        { "heh with hamza above composes", "کوچهٔ", "\uFBA5\uFB7C\uFEEE\uFB90" },
+        { "heh with hamza above alone", "هٔ", "\uFBA4" },
+        { "yeh with hamza above composes and joins both ways", "بئب", "\uFE90\uFE8C\uFE91" },
+        { "waw with hamza above", "مؤ", "\uFE86\uFEE3" },
+        { "alef with madda", "\u0627\u0653ب", "\uFE8F\uFE81" },
+        { "alef with hamza below", "\u0627\u0655", "\uFE87" },
+        // Farsi yeh with hamza has no letter of its own: the hamza stays a mark over it.
+        { "Farsi yeh keeps its hamza as a mark", "یٔ", "\u0654\uFBFC" },
+        // Harakat between letters keep the letters joined and stay before their letter in drawing order.
+        { "harakat inside a word", "بَبُ", "\u064F\uFE90\u064E\uFE91" },
+        { "shadda and fatha together", "بَّ", "\u0651\u064E\uFE8F" },
         { "time with a colon", "ساعت ۱۰:۳۰", "\u06F1\u06F0:\u06F3\u06F0 \uFE96\uFECB\uFE8E\uFEB3" },
     };
 

@@ -40,7 +40,11 @@ public sealed class ShapingOracleTests : IDisposable
         blob.Dispose();
     }
 
-    /// <summary>Lines that are hard for a shaper: numbers, brackets, percent signs, marks, joiners, isolates, emoji.</summary>
+    /// <summary>
+    /// Lines that are hard for a shaper: numbers, brackets, percent signs, marks, composed letters, joiners,
+    /// isolates, emoji. (A shadda with a vowel on it is one glyph in the font, a ligature no code point asks for;
+    /// the lines keep them apart.)
+    /// </summary>
     public static TheoryData<string> HardCases => new()
     {
         "سطح 3 (Hard)",
@@ -58,6 +62,10 @@ public sealed class ShapingOracleTests : IDisposable
         "ساعت ۱۰:۳۰ است",
         "لا إله و لأ",
         "کتاب\u200Cها",
+        "کوچهٔ پشتی و خانهٔ ما",
+        "بئر، مؤمن، \u0627\u0653ب و \u0627\u0655",
+        "ذَهَبَ کِتابٌ مُدّت",
+        "هٰذا و یٔ و سُکْون",
     };
 
     [Theory]
