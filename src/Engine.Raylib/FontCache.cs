@@ -60,6 +60,7 @@ internal sealed class FontCache(Log log, string? defaultFontPath) : IDisposable
         Range(0x20, 0x7E);      // ASCII
         Range(0xA0, 0xFF);      // Latin-1: accents for French, German, Spanish
         Range(0x152, 0x153);    // œ
+        Range(0x300, 0x36F);    // combining accents, placed on their letter
         Range(0x2010, 0x2027);  // dashes, quotes, ellipsis
         Range(0x200C, 0x200F);  // joiners and direction marks
         Range(0x0600, 0x06FF);  // Arabic (Persian letters and digits)

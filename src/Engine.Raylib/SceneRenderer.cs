@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Mathematics;
@@ -376,18 +377,49 @@ public sealed class SceneRenderer : IDisposable
         var scale = pixelHeight / font.BaseSize;
         var pad = font.Padding;
         var texture = font.Font.Texture;
+        var n = codePoints.Length;
+        var hasMarks = false;
         foreach (var cp in codePoints)
+            if (Engine.Text.MarkPlacement.IsMark(cp)) { hasMarks = true; break; }
+        // Marks are moved onto their letters; text without any (nearly all) skips the work.
+        Vector2[]? rented = null;
+        var offsets = !hasMarks ? Span<Vector2>.Empty : n <= 128 ? stackalloc Vector2[n] : (rented = ArrayPool<Vector2>.Shared.Rent(n)).AsSpan(0, n);
+        if (hasMarks) PlaceMarks(font, codePoints, offsets);
+        for (var i = 0; i < n; i++)
         {
+            var cp = codePoints[i];
             var g = font.GlyphOf(cp);
             if (cp != ' ' && cp != '\t')
             {
                 var rec = font.Recs[g];
+                var shift = hasMarks ? offsets[i] : Vector2.Zero;
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dst = new Rectangle(x + (font.OffsetX[g] - pad) * scale, top + (font.OffsetY[g] - pad) * scale, src.Width * scale, src.Height * scale);
+                var dst = new Rectangle(x + (font.OffsetX[g] + shift.X - pad) * scale, top + (font.OffsetY[g] + shift.Y - pad) * scale, src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, colour);
             }
             x += font.Advance[g] * scale;
         }
+        if (rented is not null) ArrayPool<Vector2>.Shared.Return(rented);
+    }
+
+    /// <summary>Each mark's move onto its letter, in the font's own pixels, from the glyphs' ink boxes in its atlas.</summary>
+    private static void PlaceMarks(LoadedFont font, ReadOnlySpan<int> codePoints, Span<Vector2> offsets)
+    {
+        var n = codePoints.Length;
+        Engine.Text.GlyphBox[]? rentedBoxes = null;
+        float[]? rentedAdvances = null;
+        var boxes = n <= 128 ? stackalloc Engine.Text.GlyphBox[n] : (rentedBoxes = ArrayPool<Engine.Text.GlyphBox>.Shared.Rent(n)).AsSpan(0, n);
+        var advances = n <= 128 ? stackalloc float[n] : (rentedAdvances = ArrayPool<float>.Shared.Rent(n)).AsSpan(0, n);
+        for (var i = 0; i < n; i++)
+        {
+            var g = font.GlyphOf(codePoints[i]);
+            var rec = font.Recs[g];
+            boxes[i] = new Engine.Text.GlyphBox(font.OffsetX[g], font.OffsetY[g], font.OffsetX[g] + rec.Width, font.OffsetY[g] + rec.Height);
+            advances[i] = font.Advance[g];
+        }
+        Engine.Text.MarkPlacement.Place(codePoints, boxes, advances, font.BaseSize, offsets);
+        if (rentedBoxes is not null) ArrayPool<Engine.Text.GlyphBox>.Shared.Return(rentedBoxes);
+        if (rentedAdvances is not null) ArrayPool<float>.Shared.Return(rentedAdvances);
     }
 
     /// <summary>Draws laid-out text with its block's top at <paramref name="top"/>; <paramref name="anchorX"/> is where lines start, centre or end.</summary>

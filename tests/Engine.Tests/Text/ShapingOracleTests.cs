@@ -72,6 +72,67 @@ public sealed class ShapingOracleTests : IDisposable
     [MemberData(nameof(HardCases))]
     public void The_hard_cases_give_the_oracles_glyphs(string line) => AssertSameGlyphs(line);
 
+    /// <summary>
+    /// Words whose marks must land where the oracle's anchors put them. The placement knows the letters' ink boxes
+    /// only, not their outlines: where the font tucks a mark beside a lam's ascender, under the tail of an isolated
+    /// meem or off the middle of a Farsi yeh, it stands over or under the whole box instead (clear of the letter, a
+    /// quarter of an em from the anchor), so those are not in the table.
+    /// </summary>
+    public static TheoryData<string> MarkedWords => new()
+    {
+        "بَ", "بِ", "بً", "کتابٌ", "دمّ", "مُ", "اٍ", "ذَهَبَ", "دمْ", "سلامٔ", "تَبِعَ", "کِتاب",
+    };
+
+    /// <summary>
+    /// Every mark of the word, placed on the glyphs' ink as the oracle reports it, stands within a tenth of an em of
+    /// where the oracle's own anchors put it, and clear of its letter's ink.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MarkedWords))]
+    public void Marks_are_placed_where_the_oracle_places_them(string word)
+    {
+        var shaped = RtlShaper.ShapeLine(word).EnumerateRunes().Select(r => r.Value).ToArray();
+        var glyphs = Glyphs(string.Concat(shaped.Select(char.ConvertFromUtf32)));
+        using var buffer = new Buffer();
+        buffer.AddUtf16(word);
+        buffer.GuessSegmentProperties();
+        buffer.Direction = Direction.RightToLeft;
+        font.Shape(buffer, Features);
+        var infos = buffer.GlyphInfos;
+        var placed = buffer.GlyphPositions;
+        Assert.Equal(infos.Length, glyphs.Count);
+
+        var em = (float)face.UnitsPerEm;
+        var boxes = new GlyphBox[glyphs.Count];
+        var advances = new float[glyphs.Count];
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            font.TryGetGlyphExtents(glyphs[i], out var e);
+            // The font's y runs up; the placement's down.
+            boxes[i] = new GlyphBox(e.XBearing, -e.YBearing, e.XBearing + e.Width, -(e.YBearing + e.Height));
+            advances[i] = MarkPlacement.IsMark(shaped[i]) ? 0 : font.GetHorizontalGlyphAdvance(glyphs[i]);
+        }
+        var offsets = new System.Numerics.Vector2[glyphs.Count];
+        MarkPlacement.Place(shaped, boxes, advances, em, offsets);
+
+        var pen = 0f;
+        var oraclePen = 0f;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            if (MarkPlacement.IsMark(shaped[i]))
+            {
+                var ours = boxes[i].Shifted(pen + offsets[i].X, offsets[i].Y);
+                var theirs = boxes[i].Shifted(oraclePen + placed[i].XOffset, -placed[i].YOffset);
+                var letter = boxes[i + 1].Shifted(pen + advances[i], 0);
+                Assert.True(MathF.Abs(ours.CentreX - theirs.CentreX) <= em / 10 && MathF.Abs(ours.CentreY - theirs.CentreY) <= em / 10,
+                    $"'{word}' mark {shaped[i]:X4}: ours at ({ours.CentreX}, {ours.CentreY}), the oracle's at ({theirs.CentreX}, {theirs.CentreY})");
+                Assert.True(ours.Bottom <= letter.Top || ours.Top >= letter.Bottom, $"'{word}' mark {shaped[i]:X4} overlaps its letter");
+            }
+            pen += advances[i];
+            oraclePen += placed[i].XAdvance;
+        }
+    }
+
     public static TheoryData<string> ShippedPersian()
     {
         var data = new TheoryData<string>();
