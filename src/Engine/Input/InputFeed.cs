@@ -15,6 +15,9 @@ public sealed class InputFeed(InputState state)
     private bool pointerSeen;
     private int deviceTouches;
     private TapSpreader pointerTaps;
+    private bool pointerFed;
+    private Vector2 devicePointer;
+    private bool deviceHeld;
     private readonly TapSpreader[] keyTaps = new TapSpreader[(int)Input.Key.End + 1];
 
     public InputState State => state;
@@ -23,11 +26,22 @@ public sealed class InputFeed(InputState state)
     {
         state.ClearEdges();
         deviceTouches = 0;
+        pointerFed = false;
     }
 
     /// <summary>The primary pointer (mouse) position in screen pixels and whether its button is held.</summary>
     public void Pointer(Vector2 position, bool held)
     {
+        pointerFed = true;
+        devicePointer = position;
+        deviceHeld = held;
+        state.DevicePointer = position;
+        state.DevicePointerHeld = held;
+        if (state.PointerDriven)
+        {
+            position = state.DrivenPosition;
+            held = state.DrivenHeld;
+        }
         state.MousePosition = position;
         if (held && !state.MouseHeld) state.MouseWentDown = true;
         if (!held && state.MouseHeld) state.MouseWentUp = true;
@@ -63,6 +77,9 @@ public sealed class InputFeed(InputState state)
     /// <summary>Derives touch 0 from the pointer when the device reported no touches. Call after the pointer.</summary>
     public void EndFrame()
     {
+        // A source that reports the pointer only when it changes still gives way to a driven pointer.
+        if (!pointerFed && (state.PointerDriven || state.MousePosition != devicePointer || state.MouseHeld != deviceHeld))
+            Pointer(devicePointer, deviceHeld);
         if (deviceTouches > 0) return;
         var pos = state.MousePosition;
         var delta = pointerSeen ? pos - lastPointer : Vector2.Zero;

@@ -21,6 +21,31 @@ public sealed class InputState
     public bool MouseWentUp { get; internal set; }
     public bool MousePresent { get; internal set; } = true;
 
+    /// <summary>Where the device's own pointer is and whether it is held, also while the game drives the pointer.</summary>
+    public Vector2 DevicePointer { get; internal set; }
+    public bool DevicePointerHeld { get; internal set; }
+
+    /// <summary>True while the game drives the pointer itself (<see cref="DrivePointer"/>).</summary>
+    public bool PointerDriven { get; private set; }
+
+    internal Vector2 DrivenPosition { get; private set; }
+    internal bool DrivenHeld { get; private set; }
+
+    /// <summary>
+    /// The game moves the pointer itself (a board played with keys or a controller): from the next frame's input on,
+    /// this position and held state stand in for the device's pointer, so a piece is pressed, carried and let go
+    /// through the same route as with a mouse. The device's own pointer stays readable in <see cref="DevicePointer"/>.
+    /// </summary>
+    public void DrivePointer(Vector2 screen, bool held)
+    {
+        PointerDriven = true;
+        DrivenPosition = screen;
+        DrivenHeld = held;
+    }
+
+    /// <summary>Hands the pointer back to the device from the next frame's input on.</summary>
+    public void ReleasePointer() => PointerDriven = false;
+
     /// <summary>How far the mouse wheel turned this frame: positive away from the player (scroll up), in notches.</summary>
     public float MouseWheel { get; internal set; }
 

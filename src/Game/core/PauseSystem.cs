@@ -97,7 +97,8 @@ public sealed class PauseSystem : Behaviour
             return;
         }
         // The log lies over the pause page and takes Escape itself.
-        if (DialogueLog.IsShown || !KeyPresses.Take(World, Key.Escape)) return;
+        // A board with a back button (or a piece in hand) takes Escape itself.
+        if (DialogueLog.IsShown || Game.Minigames.BoardKeys.TakesEscape(World) || !KeyPresses.Take(World, Key.Escape)) return;
         if (OptionsShown) OnOptionsBackClick();
         else if (isPause) OnResumeClick();
         else OnPauseClick();

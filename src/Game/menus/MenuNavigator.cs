@@ -33,6 +33,8 @@ public sealed class MenuNavigator : Behaviour
     private NavigationScope? scope;
     private bool keyboard;
     private Vector2 lastMouse;
+    private Rect boardPiece;
+    private long boardPieceFrame = -2;
 
     /// <summary>The page that has the keys now, or null.</summary>
     public NavigationScope? Scope => scope;
@@ -184,15 +186,28 @@ public sealed class MenuNavigator : Behaviour
         if (best is not null) World.UiEvents.Selected = best;
     }
 
+    /// <summary>
+    /// A board played by keys frames its selected piece (a screen rectangle) with the pages' frame; asked every
+    /// frame it should show, as the board may update after this navigator.
+    /// </summary>
+    public void FrameBoardPiece(Rect screenRect)
+    {
+        boardPiece = screenRect;
+        boardPieceFrame = Clock.FrameCount;
+    }
+
     private void PlaceFrame()
     {
         if (Frame is not { } frame) return;
         var selected = World.UiEvents.Selected;
         var show = keyboard && selected is not null && IsCandidate(selected);
-        if (frame.Object.ActiveSelf != show) frame.Object.SetActive(show);
-        if (!show || frame.GetBehaviourInParent<Canvas>() is not { } canvas) return;
-        if (selected!.GetBehaviour<UiRect>() is not { } rect) return;
-        var r = rect.ScreenRect;
+        var onBoard = !show && scope is null && boardPieceFrame >= Clock.FrameCount - 1;
+        if (frame.Object.ActiveSelf != (show || onBoard)) frame.Object.SetActive(show || onBoard);
+        if (!(show || onBoard) || frame.GetBehaviourInParent<Canvas>() is not { } canvas) return;
+        Rect r;
+        if (onBoard) r = boardPiece;
+        else if (selected!.GetBehaviour<UiRect>() is { } rect) r = rect.ScreenRect;
+        else return;
         var pad = FramePadding;
         var bottomLeft = canvas.ScreenToCanvas(new Vector2(r.X - pad, r.Y + r.Height + pad));
         var topRight = canvas.ScreenToCanvas(new Vector2(r.X + r.Width + pad, r.Y - pad));

@@ -54,7 +54,17 @@ public abstract class AdditiveBase : Behaviour
         }
     }
 
-    public virtual void Init() => AdditiveSystem.Instance?.AdditivieBaseLoaded(this);
+    public virtual void Init()
+    {
+        AdditiveSystem.Instance?.AdditivieBaseLoaded(this);
+        (GetBehaviour<Game.Minigames.BoardKeys>() ?? Object.AddBehaviour<Game.Minigames.BoardKeys>()).Attach(this);
+    }
+
+    /// <summary>
+    /// The pieces the keyboard and a controller play on this board, as it stands now (asked again at every key):
+    /// what Enter taps, what it picks up for the arrows to carry, and the back button Escape presses.
+    /// </summary>
+    public virtual void ListPieces(Game.Minigames.BoardPieces pieces) { }
 
     /// <summary>Closes the overlay and reports the outcome; later calls are ignored.</summary>
     public virtual void EndAdditive()

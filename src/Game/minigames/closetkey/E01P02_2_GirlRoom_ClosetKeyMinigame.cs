@@ -57,6 +57,12 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigame : AdditiveBase
 
     private PuzzleClass? Current => CurrentClass >= 0 && CurrentClass < Puzzles.Length ? Puzzles[CurrentClass] : null;
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        if (IsWin || IsChangingAnimation || CurrentClass < 0 || CurrentClass >= Puzzles.Length) return;
+        foreach (var strip in Puzzles[CurrentClass].MyPuzzles) pieces.Carry(strip.Object);
+    }
+
     public override void Init()
     {
         base.Init();

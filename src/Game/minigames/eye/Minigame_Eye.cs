@@ -51,6 +51,11 @@ public sealed class Minigame_Eye : AdditiveBase
     /// <summary>True from the last right tap on (the board is solved and only its closing lines remain).</summary>
     public bool IsSolved { get; private set; }
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        foreach (var item in Items) pieces.Tap(item.GetBehaviourInChildren<TapButton>()?.Object);
+    }
+
     public override void Init()
     {
         base.Init();

@@ -68,6 +68,14 @@ public sealed class AdditiveMinigameFindObject : AdditiveBase
     /// <summary>The find has been taken (by the button or its hotspot); the board only plays its found line now.</summary>
     public bool IsTaken => TargetItem is null;
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        foreach (var piece in ObjectOrderList) pieces.Carry(piece.GetBehaviourInChildren<TouchPad>()?.Object);
+        if (UseButton is { ActiveInHierarchy: true }) pieces.Tap(UseButton);
+        else if (FoundGlow is { ActiveInHierarchy: true } && TargetItem is not null) pieces.Tap(TargetItem.Object);
+        pieces.Back(ExitButton?.GetBehaviourInChildren<TapButton>()?.Object ?? ExitButton);
+    }
+
     public override void Init()
     {
         base.Init();

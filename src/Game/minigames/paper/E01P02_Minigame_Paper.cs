@@ -40,6 +40,11 @@ public sealed class E01P02_Minigame_Paper : AdditiveBase
     /// <summary>The skip wait is named after the board's root object.</summary>
     private string WaitName => (RootObject ?? Object).Name;
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        foreach (var scrap in Pieces) pieces.Carry(scrap.Object);
+    }
+
     public override void Init()
     {
         base.Init();

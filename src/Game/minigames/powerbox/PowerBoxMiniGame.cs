@@ -29,6 +29,12 @@ public sealed class PowerBoxMiniGame : AdditiveBase
     /// <summary>The skip wait is named after the board's root object.</summary>
     private string WaitName => (RootObject ?? Object).Name;
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        if (CurrentMyFuzeBox < 0 || CurrentMyFuzeBox >= MyFuzeBoxes.Length || MyFuzeBoxes[CurrentMyFuzeBox] is not { CanPlay: true, IsWin: false } box) return;
+        foreach (var fuse in box.MyFuzes) pieces.Carry(fuse.Object);
+    }
+
     public override void Init()
     {
         base.Init();

@@ -46,6 +46,11 @@ public sealed class Minigame_CleanTermometer : AdditiveBase
 
     private GameClass? Game => CurrentGame >= 0 && CurrentGame < Games.Count ? Games[CurrentGame] : null;
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        if (CameraScript is { IsPlayable: true }) pieces.Carry(TermometerObj);
+    }
+
     public override void Init()
     {
         base.Init();

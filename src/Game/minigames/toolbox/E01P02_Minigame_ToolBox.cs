@@ -39,6 +39,18 @@ public sealed class E01P02_Minigame_ToolBox : AdditiveBase
     /// <summary>Whether the grid was found solved by the last finished swipe (or the board was skipped).</summary>
     public bool Solved { get; private set; }
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        if (CanMove && !IsWin)
+        {
+            cellPoints ??= Cells.Select(c => c.Transform.Position).ToArray();
+            foreach (var key in Keys) pieces.Carry(key.Object, cellPoints);
+        }
+        pieces.Back(BackObj);
+    }
+
+    private System.Numerics.Vector3[]? cellPoints;
+
     public override void Init()
     {
         for (var i = 0; i < Cells.Length; i++) Cells[i].Index = i;

@@ -55,6 +55,13 @@ public sealed class E01P02_Minigame_UnderCar : AdditiveBase
 
     private TouchPad.TouchResult? onPad;
 
+    public override void ListPieces(BoardPieces pieces)
+    {
+        if (CanMove && !IsWin) pieces.Carry(FlashLighViewTransform?.Object);
+        foreach (var zone in MyActiveZones) pieces.Tap(zone?.Object);
+        pieces.Back(BackObj);
+    }
+
     public override void Init()
     {
         if (InventorySystem.Instance?.HaveThisItem(FlashlightItem) == true)

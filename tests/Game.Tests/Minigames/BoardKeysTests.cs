@@ -1,0 +1,247 @@
+using System.Numerics;
+using Additive;
+using Engine.Input;
+using Game.Dialogue;
+using Game.Flow;
+using Game.Menus;
+using Game.Minigames;
+using Game.Minigames.Thermometer;
+using Game.Minigames.ToolBox;
+using Game.Minigames.UnderCar;
+using Game.Tests.Support;
+using GameEvents;
+using Inventory;
+
+namespace Game.Tests.Minigames;
+
+/// <summary>
+/// The shipped boards over the street played by keys alone (the keys a controller arrives as): a tap board, a
+/// board whose pieces are carried, the light steered under the car and the rubbed thermometer.
+/// </summary>
+public sealed class BoardKeysTests
+{
+    /// <summary>Opens a board and lets its opening lines play out; the keys are its own from then on.</summary>
+    private static (RealContent Game, T Board) Open<T>(string scene, int language = 1, Action<RealContent>? before = null) where T : AdditiveBase
+    {
+        var game = StreetPlay.Start(language);
+        before?.Invoke(game);
+        AdditiveSystem.Instance!.Show(scene);
+        T? board = null;
+        Assert.True(game.Host.RunUntil(() => (board = AdditiveSystem.Instance.CurrentObject as T) is { HasStarted: true }, 3f));
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (ConversationSystem.Instance is { IsPlaying: true }) StreetPlay.FinishConversation(game);
+            return ConversationSystem.Instance is { IsPlaying: false };
+        }, 30f));
+        game.Host.Advance(0.3f);
+        return (game, board!);
+    }
+
+    private static void Press(RealContent game, params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            game.Host.PressKey(key);
+            game.Host.Frames(2);
+        }
+    }
+
+    private static BoardKeys KeysOf(AdditiveBase board) => board.GetBehaviour<BoardKeys>()!;
+
+    private static Vector2 ScreenOf(AdditiveBase board, Vector3 world) => board.MyCamera!.WorldToScreen(world);
+
+    /// <summary>The board piece a card's touch area belongs to.</summary>
+    private static Engine.Objects.SceneObject? Card(Engine.Objects.SceneObject? touch) => touch?.Transform.Parent?.Object;
+
+    [Theory]
+    // The first Tab takes the top row's first card in reading order: the left-most in English, the right-most in Persian.
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Tab_selects_the_cards_in_reading_order_and_Enter_taps_the_selected_one(int language)
+    {
+        var (game, eye) = Open<Minigame_Eye>("MiniGame_Eye", language);
+        Press(game, Key.Tab);
+        var keys = KeysOf(eye);
+        var cards = eye.Items.Select(i => (Name: i.Object.Name, At: ScreenOf(eye, i.Transform.Position))).ToArray();
+        var topRow = cards.Where(c => MathF.Abs(c.At.Y - cards.Min(d => d.At.Y)) < 18).ToArray();
+        var expected = language == 1 ? topRow.MaxBy(c => c.At.X).Name : topRow.MinBy(c => c.At.X).Name;
+        Assert.Equal(expected, Card(keys.Selected)!.Name);
+
+        // Walk to the van with the arrows and tap it: the chain starts.
+        var van = eye.Items.Single(i => i.Object.Name == "Van");
+        for (var guard = 0; guard < 8 && Card(keys.Selected) != van.Object; guard++)
+        {
+            var from = ScreenOf(eye, Card(keys.Selected)!.Transform.Position);
+            var to = ScreenOf(eye, van.Transform.Position);
+            var d = to - from;
+            Press(game, MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
+        }
+        Assert.Same(van.Object, Card(keys.Selected));
+        Press(game, Key.Enter);
+        game.Host.Advance(0.3f);
+        Assert.Equal(1, eye.CurrentItemIndex);
+        Assert.True(van.IsHighlighted);
+    }
+
+    [Fact]
+    public void The_selection_frame_stands_round_the_selected_piece_and_the_mouse_takes_the_board_back()
+    {
+        var (game, eye) = Open<Minigame_Eye>("MiniGame_Eye");
+        Press(game, Key.Tab);
+        var keys = KeysOf(eye);
+        var frame = MenuNavigator.Instance!.Frame!;
+        Assert.True(frame.Object.ActiveInHierarchy);
+        var piece = keys.ScreenRect(keys.Selected!);
+        var framed = frame.ScreenRect;
+        Assert.True(framed.X < piece.X && framed.XMax > piece.XMax && framed.Y < piece.Y && framed.YMax > piece.YMax,
+            $"frame {framed} round piece {piece}");
+
+        // Enter taps through a pointer the game drives; a move of the real mouse hands it back and hides the frame.
+        Press(game, Key.Enter);
+        Assert.True(game.World.Input.PointerDriven);
+        game.Host.MoveTo(100, 100);
+        game.Host.Frames(3);
+        Assert.False(game.World.Input.PointerDriven);
+        Assert.False(keys.KeyboardMode);
+        Assert.False(frame.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Escape_on_a_board_without_a_back_button_or_a_skip_leaves_it_as_it_was()
+    {
+        var (game, eye) = Open<Minigame_Eye>("MiniGame_Eye");
+        var keys = KeysOf(eye);
+        var van = eye.Items.Single(i => i.Object.Name == "Van").Object;
+        for (var guard = 0; guard < 6 && Card(keys.Selected) != van; guard++) Press(game, Key.Tab);
+        Press(game, Key.Enter);
+        game.Host.Advance(0.3f);
+        Assert.Equal(1, eye.CurrentItemIndex);
+        Assert.False(keys.WantsEscape);
+        Press(game, Key.Escape);
+        game.Host.Advance(0.5f);
+        Assert.Same(eye, AdditiveSystem.Instance!.CurrentObject);
+        Assert.Equal(1, eye.CurrentItemIndex);
+    }
+
+    [Fact]
+    public void Escape_presses_the_skip_once_it_is_on_offer()
+    {
+        var (game, box) = Open<Game.Minigames.PowerBox.PowerBoxMiniGame>("MiniGame_PowerBox");
+        var keys = KeysOf(box);
+        Assert.False(keys.WantsEscape);
+        box.SkipWaitRunning = true;
+        game.Host.Advance(AdditiveBase.SkipAfterSeconds + 1f);
+        Assert.True(keys.WantsEscape);
+        Press(game, Key.Escape);
+        Assert.True(game.Host.RunUntil(() => AdditiveSystem.Instance is { IsShowing: false }, 2f));
+    }
+
+    [Fact]
+    public void A_key_is_picked_up_carried_one_cell_and_let_go_and_Escape_is_the_back_button()
+    {
+        var (game, box) = Open<E01P02_Minigame_ToolBox>("MiniGame_ToolBox");
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (ConversationSystem.Instance is { IsPlaying: true }) StreetPlay.FinishConversation(game);
+            return box.BackObj!.ActiveSelf;
+        }, 20f));
+        var keys = KeysOf(box);
+        // A key with an empty cell beside it, and the arrow towards that cell.
+        var (key, arrow) = box.Keys.SelectMany(k => new (E01P02_Minigame_ToolBox_Cells? Cell, Key Arrow)[]
+                { (k.CurrentCell!.LeftCell, Key.Left), (k.CurrentCell.RightCell, Key.Right), (k.CurrentCell.UpCell, Key.Up), (k.CurrentCell.DownCelL, Key.Down) }
+            .Where(n => n.Cell is { CurrentKey: null }).Select(n => (Key: k, n.Arrow))).First();
+        var before = key.CurrentCell!;
+        var wanted = arrow switch { Key.Left => before.LeftCell, Key.Right => before.RightCell, Key.Up => before.UpCell, _ => before.DownCelL };
+
+        for (var guard = 0; guard < box.Keys.Length + 2 && keys.Selected != key.Object; guard++) Press(game, Key.Tab);
+        Assert.Same(key.Object, keys.Selected);
+        Press(game, Key.Enter);
+        Assert.True(keys.Carrying);
+        // The arrows point on screen: the cell's neighbour that way on screen is the one it goes to.
+        var step = ScreenOf(box, wanted!.Transform.Position) - ScreenOf(box, before.Transform.Position);
+        var screenArrow = MathF.Abs(step.X) > MathF.Abs(step.Y) ? (step.X > 0 ? Key.Right : Key.Left) : (step.Y > 0 ? Key.Down : Key.Up);
+        Press(game, screenArrow);
+        game.Host.Advance(0.4f);
+        Press(game, Key.Enter);
+        game.Host.Advance(0.5f);
+        Assert.False(keys.Carrying);
+        Assert.Same(wanted, key.CurrentCell);
+
+        Press(game, Key.Escape);
+        Assert.True(game.Host.RunUntil(() => AdditiveSystem.Instance is { IsShowing: false }, 2f));
+        Assert.False(game.World.FindBehaviour<PauseSystem>()!.IsPaused);
+    }
+
+    [Fact]
+    public void A_rubbish_piece_is_carried_off_the_pile_by_the_arrows_and_Escape_leaves_the_search()
+    {
+        var (game, search) = Open<AdditiveMinigameFindObject>("Minigame_Trash01");
+        var keys = KeysOf(search);
+        var rubbish = search.MyObjects.Select(o => o.Object).ToHashSet();
+        for (var guard = 0; guard < 16 && !rubbish.Contains(Card(keys.Selected)!); guard++) Press(game, Key.Tab);
+        var piece = Card(keys.Selected)!;
+        Assert.Contains(piece, rubbish);
+        var start = piece.Transform.Position;
+        Press(game, Key.Enter);
+        Assert.True(keys.Carrying);
+        // Held arrows repeat their step.
+        game.Host.KeyDown(Key.Up);
+        game.Host.Advance(0.8f);
+        game.Host.KeyUp(Key.Up);
+        game.Host.Advance(0.4f);
+        Press(game, Key.Enter);
+        game.Host.Advance(0.4f);
+        Assert.False(keys.Carrying);
+        var moved = ScreenOf(search, piece.Transform.Position) - ScreenOf(search, start);
+        Assert.True(moved.Y < -60 && MathF.Abs(moved.X) < 20, $"the piece moved by {moved} on screen");
+
+        Press(game, Key.Escape);
+        Assert.True(game.Host.RunUntil(() => AdditiveSystem.Instance is { IsShowing: false }, 2f));
+    }
+
+    [Fact]
+    public void The_light_under_the_car_is_held_and_steered_by_the_arrows()
+    {
+        var (game, car) = Open<E01P02_Minigame_UnderCar>("MiniGame_UnderCar", before: g =>
+        {
+            InventorySystem.Instance!.AddItemToCurrentInventory(E01P02_Minigame_UnderCar.FlashlightItem, null);
+            g.Host.Advance(2f);
+        });
+        Assert.False(car.WithoutFlash);
+        var keys = KeysOf(car);
+        var cone = car.FlashLighViewTransform!;
+        for (var guard = 0; guard < 8 && keys.Selected != cone.Object; guard++) Press(game, Key.Tab);
+        Assert.Same(cone.Object, keys.Selected);
+        Press(game, Key.Enter);
+        // Held, the light stands a finger's breadth off the finger; it moves from there.
+        game.Host.Advance(0.5f);
+        var start = cone.Position;
+        Press(game, Key.Right, Key.Right, Key.Right, Key.Right);
+        game.Host.Advance(1f);
+        var moved = cone.Position - start;
+        Assert.True(moved.X > 0.5f && MathF.Abs(moved.Y) < 0.3f, $"the cone moved by {moved}");
+        Press(game, Key.Enter);
+        Assert.False(keys.Carrying);
+    }
+
+    [Fact]
+    public void The_thermometer_is_rubbed_clean_where_the_arrows_carry_the_finger()
+    {
+        var (game, board) = Open<Minigame_CleanTermometer>("MiniGame_CleanTermometer", before: _ =>
+            EventManager.Instance!.AddEvent("E01P02_Girl_Alley_Damsanj_Found_In_Trash"));
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (ConversationSystem.Instance is { IsPlaying: true }) StreetPlay.FinishConversation(game);
+            return board.CameraScript!.IsPlayable;
+        }, 30f));
+        var keys = KeysOf(board);
+        Press(game, Key.Tab);
+        Assert.Same(board.TermometerObj, keys.Selected);
+        var before = board.CameraScript!.RefreshPercent();
+        Press(game, Key.Enter);
+        Press(game, Key.Left, Key.Left, Key.Up, Key.Right, Key.Right, Key.Right, Key.Down, Key.Down);
+        game.Host.Advance(0.5f);
+        Press(game, Key.Enter);
+        Assert.True(board.CameraScript.RefreshPercent() > before + 5f, $"cleaned {before} -> {board.CameraScript.RefreshPercent()}");
+    }
+}
