@@ -54,18 +54,27 @@ public sealed class BoardKeysTests
     private static Engine.Objects.SceneObject? Card(Engine.Objects.SceneObject? touch) => touch?.Transform.Parent?.Object;
 
     [Theory]
-    // The first Tab takes the top row's first card in reading order: the left-most in English, the right-most in Persian.
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Tab_selects_the_cards_in_reading_order_and_Enter_taps_the_selected_one(int language)
+    // Tab goes row by row from the top (the tea card stands highest) and along a row in the reading direction: the
+    // van and the boxes share the next row, the van on the left.
+    [InlineData(1, new[] { "Tea", "Van", "Boxes" })]   // English
+    [InlineData(0, new[] { "Tea", "Boxes", "Van" })]   // Persian
+    public void Tab_selects_the_cards_in_reading_order_and_Enter_taps_the_selected_one(int language, string[] order)
     {
         var (game, eye) = Open<Minigame_Eye>("MiniGame_Eye", language);
-        Press(game, Key.Tab);
         var keys = KeysOf(eye);
-        var cards = eye.Items.Select(i => (Name: i.Object.Name, At: ScreenOf(eye, i.Transform.Position))).ToArray();
-        var topRow = cards.Where(c => MathF.Abs(c.At.Y - cards.Min(d => d.At.Y)) < 18).ToArray();
-        var expected = language == 1 ? topRow.MaxBy(c => c.At.X).Name : topRow.MinBy(c => c.At.X).Name;
-        Assert.Equal(expected, Card(keys.Selected)!.Name);
+        var seen = new List<string>();
+        foreach (var _ in order)
+        {
+            Press(game, Key.Tab);
+            seen.Add(Card(keys.Selected)!.Name);
+        }
+        Assert.Equal(order, seen);
+        Press(game, Key.Tab, Key.Tab, Key.Tab);
+        Assert.Equal(order[0], Card(keys.Selected)!.Name);   // round again after the last card
+        game.Host.KeyDown(Key.LeftShift);
+        Press(game, Key.Tab);
+        game.Host.KeyUp(Key.LeftShift);
+        Assert.NotEqual(order[0], Card(keys.Selected)!.Name);   // Shift+Tab goes back
 
         // Walk to the van with the arrows and tap it: the chain starts.
         var van = eye.Items.Single(i => i.Object.Name == "Van");
