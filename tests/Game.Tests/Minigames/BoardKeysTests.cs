@@ -92,6 +92,37 @@ public sealed class BoardKeysTests
         Assert.True(van.IsHighlighted);
     }
 
+    [Theory]
+    [InlineData("MiniGame_Eye")]
+    [InlineData("Minigame_Trash01")]
+    [InlineData("Minigame_Trash02")]
+    [InlineData("Minigame_Trash03")]
+    [InlineData("MiniGame_PowerBox")]
+    [InlineData("MiniGame_ClosetKey")]
+    [InlineData("MiniGame_Paper")]
+    [InlineData("MiniGame_ToolBox")]
+    [InlineData("MiniGame_UnderCar")]
+    [InlineData("MiniGame_CleanTermometer")]
+    public void Every_board_offers_the_keys_a_piece_once_its_opening_lines_are_over(string scene)
+    {
+        var (game, board) = Open<AdditiveBase>(scene, before: g =>
+        {
+            InventorySystem.Instance!.AddItemToCurrentInventory(E01P02_Minigame_UnderCar.FlashlightItem, null);
+            EventManager.Instance!.AddEvent("E01P02_Girl_Alley_Damsanj_Found_In_Trash");
+            g.Host.Advance(2f);
+        });
+        var keys = KeysOf(board);
+        // Some boards hold their pieces back for a moment after the lines (a tutorial, a shuffle, a change of picture).
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (ConversationSystem.Instance is { IsPlaying: true }) StreetPlay.FinishConversation(game);
+            Press(game, Key.Tab);
+            return keys.Selected is not null;
+        }, 10f), scene + ": Tab never selected a piece");
+        Assert.True(MenuNavigator.Instance!.Frame!.Object.ActiveInHierarchy, scene + ": no frame");
+        Assert.True(board.MyCamera is null || keys.ScreenRect(keys.Selected!).Width > 4, scene + ": the piece has no size on screen");
+    }
+
     [Fact]
     public void The_selection_frame_stands_round_the_selected_piece_and_the_mouse_takes_the_board_back()
     {
@@ -179,6 +210,9 @@ public sealed class BoardKeysTests
         Press(game, Key.Escape);
         Assert.True(game.Host.RunUntil(() => AdditiveSystem.Instance is { IsShowing: false }, 2f));
         Assert.False(game.World.FindBehaviour<PauseSystem>()!.IsPaused);
+        // Closed, the board hands the pointer back to the mouse.
+        game.Host.Frames(2);
+        Assert.False(game.World.Input.PointerDriven);
     }
 
     [Fact]

@@ -127,7 +127,10 @@ public sealed class BoardKeys : Behaviour
         lastDevice = World.Input.DevicePointer;
     }
 
+    // A board that closes, or is torn down with its location, gives the pointer back to the device.
     protected override void OnDisabled() => HandBack();
+
+    protected override void OnDestroyed() => HandBack();
 
     /// <summary>Escape belongs to the board now: a piece is carried, or the board has a back button or a skip on offer.</summary>
     public bool WantsEscape
