@@ -103,6 +103,7 @@ public sealed class BoardKeysTests
     [InlineData("MiniGame_ToolBox")]
     [InlineData("MiniGame_UnderCar")]
     [InlineData("MiniGame_CleanTermometer")]
+    [InlineData("GirlPc")]
     public void Every_board_offers_the_keys_a_piece_once_its_opening_lines_are_over(string scene)
     {
         var (game, board) = Open<AdditiveBase>(scene, before: g =>
@@ -121,6 +122,19 @@ public sealed class BoardKeysTests
         }, 10f), scene + ": Tab never selected a piece");
         Assert.True(MenuNavigator.Instance!.Frame!.Object.ActiveInHierarchy, scene + ": no frame");
         Assert.True(board.MyCamera is null || keys.ScreenRect(keys.Selected!).Width > 4, scene + ": the piece has no size on screen");
+    }
+
+    [Fact]
+    public void A_canvas_board_s_buttons_are_pressed_by_Enter()
+    {
+        var (game, pc) = Open<Game.Episodes.GirlPc.Girl_PC>("GirlPc");
+        Assert.False(pc.IsTurnOn);
+        var keys = KeysOf(pc);
+        var power = pc.ScreenOffButtons!.GetBehaviourInChildren<Engine.UI.UiButton>()!.Object;
+        for (var guard = 0; guard < 6 && keys.Selected != power; guard++) Press(game, Key.Tab);
+        Assert.Same(power, keys.Selected);
+        Press(game, Key.Enter);
+        Assert.False(pc.ScreenOffButtons.ActiveSelf);   // pressed: the computer starts up with its line
     }
 
     [Fact]

@@ -74,6 +74,12 @@ public sealed class Girl_PC : GirlPcBase
 
     public override void EndAdditive() => base.EndAdditive();
 
+    public override void ListPieces(Game.Minigames.BoardPieces pieces)
+    {
+        pieces.Buttons(Object);
+        pieces.Back(CCTVBackButton);
+    }
+
     /// <summary>The computer's own back button: leaves the computer.</summary>
     public void OnBackClick() => EndAdditive();
 

@@ -58,13 +58,34 @@ public sealed class BoardPieces
         if (button is { IsInteractable: true, Object.ActiveInHierarchy: true }) Entries.Add(new Entry(button.Object, PieceAction.Tap, null, button));
     }
 
+    /// <summary>Every button of a canvas board under <paramref name="root"/> that can be pressed now.</summary>
+    public void Buttons(SceneObject? root)
+    {
+        if (root is null) return;
+        buttons.Clear();
+        root.GetBehavioursInChildren(buttons);
+        foreach (var b in buttons) Button(b);
+    }
+
+    private readonly List<UiButton> buttons = new();
+
     /// <summary>The board's back (or close) button: Escape presses it, and it can be selected like any piece.</summary>
     public void Back(SceneObject? button)
     {
         if (button is not { ActiveInHierarchy: true }) return;
         BackButton = button;
-        if (button.GetBehaviour<UiButton>() is { } ui) Button(ui);
+        if (button.GetBehaviour<UiButton>() is { } ui)
+        {
+            if (IndexOf(button) < 0) Button(ui);
+        }
         else Tap(button);
+    }
+
+    internal int IndexOf(SceneObject piece)
+    {
+        for (var i = 0; i < Entries.Count; i++)
+            if (Entries[i].Object == piece) return i;
+        return -1;
     }
 
     internal void Clear()
@@ -337,12 +358,7 @@ public sealed class BoardKeys : Behaviour
     private static UiButton? SkipOnOffer() =>
         SkipTimerSys.Instance?.SkipButton is { IsInteractable: true, Object.ActiveInHierarchy: true } skip ? skip : null;
 
-    private int IndexOf(SceneObject piece)
-    {
-        for (var i = 0; i < pieces.Entries.Count; i++)
-            if (pieces.Entries[i].Object == piece) return i;
-        return -1;
-    }
+    private int IndexOf(SceneObject piece) => pieces.IndexOf(piece);
 
     /// <summary>Tab order: rows from the top, and along a row in the reading direction.</summary>
     private void Move(int by, bool rtl)
