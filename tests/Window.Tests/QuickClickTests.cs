@@ -3,13 +3,19 @@ using Newtonsoft.Json.Linq;
 namespace Window.Tests;
 
 /// <summary>
-/// A click sent by a desktop tool arrives as a press and its release back to back, both between two polls of the
-/// window library: the game must still see it as a tap.
+/// A click or a key sent by a desktop tool arrives as a press and its release back to back, both between two polls
+/// of the window library: the game must still see each as a press.
 /// </summary>
 public sealed class QuickClickTests
 {
-    [XdotoolWindowFact]
-    public void A_click_shorter_than_a_frame_chooses_a_language()
+    /// <summary>
+    /// The first run's language page: the Persian button stands at (486, 411) in a 1280x720 window, and below the
+    /// English one, which the first Tab selects.
+    /// </summary>
+    [XdotoolWindowTheory]
+    [InlineData("mousemove --window $W 486 411 click 1")]
+    [InlineData("key --window $W Tab Down Return")]
+    public void Presses_shorter_than_a_frame_choose_a_language(string tool)
     {
         var dir = Path.Combine(Path.GetTempPath(), $"quickclick-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
@@ -17,27 +23,26 @@ public sealed class QuickClickTests
         {
             var state = Path.Combine(dir, "state.json");
             var log = Path.Combine(dir, "logs", "game.log");
-            // The first run shows the language page; the Persian button stands at (486, 411) in a 1280x720 window.
-            // The page is up a little after the first frame (its fade); the click comes well after that.
+            // The page is up a little after the first frame (its fade); the presses come well after that.
             var script = $$"""
                 W=$(xdotool search --sync --onlyvisible --pid $GAME | head -1)
                 for i in $(seq 100); do grep -q "First frame drawn" '{{log}}' 2>/dev/null && break; sleep 0.1; done
                 sleep 2
-                xdotool mousemove --window $W 486 411 click 1
+                xdotool {{tool}}
                 """;
             var run = DesktopProgram.RunWindowedBeside(script, "--size", "1280x720", "--frames", "420", "--dump-state", state, "--data-dir", dir);
             Assert.True(run.ExitCode == 0, run.ToString());
             var report = JObject.Parse(File.ReadAllText(state));
-            Assert.True((string?)report["settings"]?["language"] == "Persian", "the click did not choose Persian: " + report["settings"] + "\n" + run);
+            Assert.True((string?)report["settings"]?["language"] == "Persian", $"'{tool}' did not choose Persian: " + report["settings"] + "\n" + run);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
 }
 
-/// <summary>A window test driven by xdotool; skipped, saying why, where either is missing.</summary>
-public sealed class XdotoolWindowFactAttribute : FactAttribute
+/// <summary>A table of window tests driven by xdotool; skipped, saying why, where either is missing.</summary>
+public sealed class XdotoolWindowTheoryAttribute : TheoryAttribute
 {
-    public XdotoolWindowFactAttribute()
+    public XdotoolWindowTheoryAttribute()
     {
         if (DesktopProgram.WhyNoWindow is { } why) Skip = why;
         else if (!DesktopProgram.OnPath("xdotool")) Skip = "xdotool is not installed (.ci/run installs it: apt-get install xdotool).";
