@@ -230,6 +230,28 @@ public sealed class BoardKeysTests
     }
 
     [Fact]
+    public void A_fuse_is_carried_to_the_next_place_on_its_rail_and_the_others_make_room()
+    {
+        var (game, power) = Open<Game.Minigames.PowerBox.PowerBoxMiniGame>("MiniGame_PowerBox");
+        var box = power.MyFuzeBoxes[power.CurrentMyFuzeBox];
+        Assert.True(game.Host.RunUntil(() => box.CanPlay && box.FuzeVisualList.Count == 5, 3f));
+        game.Host.Advance(0.6f);
+        var keys = KeysOf(power);
+        var first = box.MyFuzes.Single(f => f.PlaceIndex == 0);
+        for (var guard = 0; guard < 7 && keys.Selected != first.Object; guard++) Press(game, Key.Tab);
+        Assert.Same(first.Object, keys.Selected);
+        var toward = box.Poses[1].ScreenRect.Center.X > box.Poses[0].ScreenRect.Center.X ? Key.Right : Key.Left;
+        Press(game, Key.Enter);
+        Assert.True(first.IsDraging);
+        Press(game, toward);
+        game.Host.Advance(0.5f);
+        Press(game, Key.Enter);
+        game.Host.Advance(0.4f);
+        Assert.Equal(1, first.PlaceIndex);
+        Assert.Equal(Enumerable.Range(0, 5), box.MyFuzes.Select(f => f.PlaceIndex).Order());
+    }
+
+    [Fact]
     public void A_rubbish_piece_is_carried_off_the_pile_by_the_arrows_and_Escape_leaves_the_search()
     {
         var (game, search) = Open<AdditiveMinigameFindObject>("Minigame_Trash01");

@@ -32,7 +32,8 @@ public sealed class PowerBoxMiniGame : AdditiveBase
     public override void ListPieces(BoardPieces pieces)
     {
         if (CurrentMyFuzeBox < 0 || CurrentMyFuzeBox >= MyFuzeBoxes.Length || MyFuzeBoxes[CurrentMyFuzeBox] is not { CanPlay: true, IsWin: false } box) return;
-        foreach (var fuse in box.MyFuzes) pieces.Carry(fuse.Object);
+        var places = box.Poses.Select(p => p.Object).ToArray();
+        foreach (var fuse in box.MyFuzes) pieces.Carry(fuse.Object, places);
     }
 
     public override void Init()

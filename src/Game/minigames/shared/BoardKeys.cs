@@ -34,7 +34,7 @@ public sealed class BoardPieces
 
     internal SceneObject? BackButton;
 
-    internal readonly record struct Entry(SceneObject Object, PieceAction Action, Vector3[]? Slots, UiButton? Button);
+    internal readonly record struct Entry(SceneObject Object, PieceAction Action, SceneObject[]? Slots, UiButton? Button);
 
     /// <summary>A piece Enter taps (a card, a board's own button). Pieces switched off are left out.</summary>
     public void Tap(SceneObject? piece)
@@ -43,13 +43,13 @@ public sealed class BoardPieces
     }
 
     /// <summary>
-    /// A piece Enter picks up and the arrows carry: to the nearest of <paramref name="slots"/> (world points) that
-    /// way, or a step that way when there are none; Enter lets go. A held finger that steers something (a light, an
-    /// eraser) is carried the same way.
+    /// A piece Enter picks up and the arrows carry: to the nearest of <paramref name="slots"/> (the places it can
+    /// go, as they show on screen) that way, or a step that way when there are none; Enter lets go. A held finger
+    /// that steers something (a light, an eraser) is carried the same way.
     /// </summary>
-    public void Carry(SceneObject? piece, params Vector3[] slots)
+    public void Carry(SceneObject? piece, SceneObject[]? slots = null)
     {
-        if (piece is { ActiveInHierarchy: true }) Entries.Add(new Entry(piece, PieceAction.Carry, slots.Length > 0 ? slots : null, null));
+        if (piece is { ActiveInHierarchy: true }) Entries.Add(new Entry(piece, PieceAction.Carry, slots is { Length: > 0 } ? slots : null, null));
     }
 
     /// <summary>A button of the board's canvas: Enter clicks it.</summary>
@@ -316,14 +316,13 @@ public sealed class BoardKeys : Behaviour
     }
 
     /// <summary>The slot nearest the carried point in a screen direction, favouring ones straight along it.</summary>
-    private Vector2? NearestSlot(Vector3[] slots, Vector2 direction)
+    private Vector2? NearestSlot(SceneObject[] slots, Vector2 direction)
     {
-        if (board?.MyCamera is not { } camera) return null;
         Vector2? best = null;
         var bestScore = float.MaxValue;
         foreach (var s in slots)
         {
-            var p = camera.WorldToScreen(s);
+            var p = ScreenRect(s).Center;
             var d = p - target;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;

@@ -43,13 +43,13 @@ public sealed class E01P02_Minigame_ToolBox : AdditiveBase
     {
         if (CanMove && !IsWin)
         {
-            cellPoints ??= Cells.Select(c => c.Transform.Position).ToArray();
-            foreach (var key in Keys) pieces.Carry(key.Object, cellPoints);
+            cellObjects ??= Cells.Select(c => c.Object).ToArray();
+            foreach (var key in Keys) pieces.Carry(key.Object, cellObjects);
         }
         pieces.Back(BackObj);
     }
 
-    private System.Numerics.Vector3[]? cellPoints;
+    private Engine.Objects.SceneObject[]? cellObjects;
 
     public override void Init()
     {
