@@ -100,10 +100,10 @@ public sealed class BoardPieces
 /// through the board's pieces in reading order (right to left in Persian), the arrows to the nearest piece that way;
 /// Enter or Space taps the selected piece, or picks it up when it is carried, and then the arrows carry it and Enter
 /// lets go. Escape lets go of a carried piece, else presses the board's back button, else the skip once it is on
-/// offer; a board with neither leaves Escape to the pause page. What the keys do reaches the board as a pointer the
-/// game drives itself (<see cref="InputState.DrivePointer"/>): the board's own press, drag and release handling runs
-/// unchanged, as for a mouse. The selection is framed as in the menus; touching the mouse hands it the pointer back.
-/// Every board gets one from <see cref="AdditiveBase"/>.
+/// offer; on a board with neither it does nothing (the pause page does not open over a board). What the keys do
+/// reaches the board as a pointer the game drives itself (<see cref="InputState.DrivePointer"/>): the board's own
+/// press, drag and release handling runs unchanged, as for a mouse. The selection is framed as in the menus; touching
+/// the mouse hands it the pointer back. Every board gets one from <see cref="AdditiveBase"/>.
 /// </summary>
 public sealed class BoardKeys : Behaviour
 {
@@ -197,7 +197,7 @@ public sealed class BoardKeys : Behaviour
         ShowFrame();
     }
 
-    /// <summary>A conversation, a page over the board (the pause page) or the board's own start has the keys.</summary>
+    /// <summary>A conversation, or a page over the board (a question, the log), has the keys.</summary>
     private static bool Idle() =>
         ConversationSystem.Instance is { CurrentData: not null } || MenuNavigator.Instance?.Scope is not null;
 
