@@ -261,6 +261,7 @@ public sealed class BoardKeysTests
         var piece = Card(keys.Selected)!;
         Assert.Contains(piece, rubbish);
         var start = piece.Transform.Position;
+        var others = rubbish.Where(o => o != piece).ToDictionary(o => o, o => o.Transform.Position);
         Press(game, Key.Enter);
         Assert.True(keys.Carrying);
         // Held arrows repeat their step.
@@ -273,9 +274,34 @@ public sealed class BoardKeysTests
         Assert.False(keys.Carrying);
         var moved = ScreenOf(search, piece.Transform.Position) - ScreenOf(search, start);
         Assert.True(moved.Y < -60 && MathF.Abs(moved.X) < 20, $"the piece moved by {moved} on screen");
+        // The piece framed is the one carried: none lying over it was picked up instead.
+        Assert.All(others, o => Assert.True(Vector3.Distance(o.Value, o.Key.Transform.Position) < 0.01f, o.Key.Name + " moved"));
 
         Press(game, Key.Escape);
         Assert.True(game.Host.RunUntil(() => AdditiveSystem.Instance is { IsShowing: false }, 2f));
+    }
+
+    [Fact]
+    public void Whichever_rubbish_piece_is_framed_is_the_one_the_keys_carry()
+    {
+        var (game, search) = Open<AdditiveMinigameFindObject>("Minigame_Trash01");
+        var keys = KeysOf(search);
+        var rubbish = search.MyObjects.Select(o => o.Object).ToHashSet();
+        var tried = new HashSet<Engine.Objects.SceneObject>();
+        for (var round = 0; round < 40 && tried.Count < 3; round++)
+        {
+            Press(game, Key.Tab);
+            var piece = Card(keys.Selected);
+            if (piece is null || !rubbish.Contains(piece) || !tried.Add(piece)) continue;
+            var before = rubbish.ToDictionary(o => o, o => o.Transform.Position);
+            Press(game, Key.Enter, Key.Down, Key.Down);
+            game.Host.Advance(0.4f);
+            Press(game, Key.Enter);
+            game.Host.Advance(0.4f);
+            var moved = rubbish.Where(o => Vector3.Distance(before[o], o.Transform.Position) > 0.01f).Select(o => o.Name).ToArray();
+            Assert.Equal([piece.Name], moved);
+        }
+        Assert.Equal(3, tried.Count);
     }
 
     [Fact]

@@ -70,10 +70,30 @@ public sealed class AdditiveMinigameFindObject : AdditiveBase
 
     public override void ListPieces(BoardPieces pieces)
     {
-        foreach (var piece in ObjectOrderList) pieces.Carry(piece.GetBehaviourInChildren<TouchPad>()?.Object);
+        // Only pieces whose middle no piece above covers: a press there picks up that piece, not one lying over it.
+        for (var i = 0; i < ObjectOrderList.Count; i++)
+        {
+            if (TouchBox(ObjectOrderList[i]) is not { } box) continue;
+            var middle = box.Transform.Position + box.Center * box.Transform.LossyScale;
+            var covered = false;
+            for (var j = i + 1; j < ObjectOrderList.Count && !covered; j++)
+                covered = TouchBox(ObjectOrderList[j]) is { } over && Covers(over, middle);
+            if (!covered) pieces.Carry(box.Object);
+        }
         if (UseButton is { ActiveInHierarchy: true }) pieces.Tap(UseButton);
         else if (FoundGlow is { ActiveInHierarchy: true } && TargetItem is not null) pieces.Tap(TargetItem.Object);
         pieces.Back(ExitButton?.GetBehaviourInChildren<TapButton>()?.Object ?? ExitButton);
+    }
+
+    private static Engine.Physics.BoxCollider3D? TouchBox(FindObjectMiniGame_Object piece) =>
+        piece.Object.ActiveInHierarchy ? piece.MyTouchPad?.GetBehaviour<Engine.Physics.BoxCollider3D>() : null;
+
+    private static bool Covers(Engine.Physics.BoxCollider3D box, Vector3 point)
+    {
+        var t = box.Transform;
+        var centre = t.Position + box.Center * t.LossyScale;
+        var half = Vector3.Abs(box.Size * t.LossyScale) / 2;
+        return MathF.Abs(point.X - centre.X) <= half.X && MathF.Abs(point.Y - centre.Y) <= half.Y;
     }
 
     public override void Init()
