@@ -252,6 +252,34 @@ public sealed class BoardKeysTests
     }
 
     [Fact]
+    public void The_wardrobe_key_s_first_picture_is_put_together_by_keys_its_strips_holding_longer_for_them()
+    {
+        var (game, closet) = Open<Game.Minigames.ClosetKey.E01P02_2_GirlRoom_ClosetKeyMinigame>("MiniGame_ClosetKey");
+        Assert.True(game.Host.RunUntil(() => !closet.IsChangingAnimation && closet.CurrentClass == 0, 3f));
+        var keys = KeysOf(closet);
+        var origin = closet.ParentOfAll!.Position;
+        foreach (var strip in closet.Puzzles[0].MyPuzzles)
+        {
+            for (var guard = 0; guard < 6 && keys.Selected != strip.Object; guard++) Press(game, Key.Tab);
+            Assert.Same(strip.Object, keys.Selected);
+            Press(game, Key.Enter);
+            var place = ScreenOf(closet, origin + strip.PieceTargetPos - closet.Offset);
+            for (var guard = 0; guard < 6; guard++)
+            {
+                game.Host.Advance(0.3f);
+                var d = place - game.World.Input.MousePosition;
+                if (d.Length() < 8) break;
+                Press(game, MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
+            }
+            Press(game, Key.Enter);
+            Assert.True(strip.inTargetPos, strip.Object.Name + " did not snap in");
+            // A strip let go by keys holds four times as long as by mouse.
+            Assert.Equal(closet.PieceWaitTime * BoardKeys.HoldFactor, strip.WaitTimeToBack, 2);
+        }
+        Assert.True(game.Host.RunUntil(() => closet.CurrentClass == 1, 2f));
+    }
+
+    [Fact]
     public void A_rubbish_piece_is_carried_off_the_pile_by_the_arrows_and_Escape_leaves_the_search()
     {
         var (game, search) = Open<AdditiveMinigameFindObject>("Minigame_Trash01");

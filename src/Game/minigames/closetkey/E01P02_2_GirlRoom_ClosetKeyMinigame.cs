@@ -60,7 +60,12 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigame : AdditiveBase
     public override void ListPieces(BoardPieces pieces)
     {
         if (IsWin || IsChangingAnimation || CurrentClass < 0 || CurrentClass >= Puzzles.Length) return;
-        foreach (var strip in Puzzles[CurrentClass].MyPuzzles) pieces.Carry(strip.Object);
+        var strips = Puzzles[CurrentClass].MyPuzzles;
+        // The arrows step between the strips' places: where the pointer puts a strip in its place.
+        var origin = ParentOfAll?.Position ?? System.Numerics.Vector3.Zero;
+        var places = strips.Select(s => origin + s.PieceTargetPos - Offset).ToArray();
+        foreach (var strip in strips)
+            if (!strip.inTargetPos) pieces.Carry(strip.Object, places);
     }
 
     public override void Init()
@@ -163,7 +168,7 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigame : AdditiveBase
         pieces[indexPiece].Move(p - origin + Offset);
         if (input.MouseWentUp || !input.MouseHeld)
         {
-            pieces[indexPiece].EndMove(PieceWaitTime);
+            pieces[indexPiece].EndMove(BoardKeys.HoldTime(this, PieceWaitTime));
             indexPiece = -1;
         }
     }

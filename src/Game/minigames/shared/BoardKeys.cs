@@ -34,12 +34,12 @@ public sealed class BoardPieces
 
     internal SceneObject? BackButton;
 
-    internal readonly record struct Entry(SceneObject Object, PieceAction Action, SceneObject[]? Slots, UiButton? Button);
+    internal readonly record struct Entry(SceneObject Object, PieceAction Action, SceneObject[]? Slots, Vector3[]? Places, UiButton? Button);
 
     /// <summary>A piece Enter taps (a card, a board's own button). Pieces switched off are left out.</summary>
     public void Tap(SceneObject? piece)
     {
-        if (piece is { ActiveInHierarchy: true }) Entries.Add(new Entry(piece, PieceAction.Tap, null, null));
+        if (piece is { ActiveInHierarchy: true }) Entries.Add(new Entry(piece, PieceAction.Tap, null, null, null));
     }
 
     /// <summary>
@@ -49,13 +49,19 @@ public sealed class BoardPieces
     /// </summary>
     public void Carry(SceneObject? piece, SceneObject[]? slots = null)
     {
-        if (piece is { ActiveInHierarchy: true }) Entries.Add(new Entry(piece, PieceAction.Carry, slots is { Length: > 0 } ? slots : null, null));
+        if (piece is { ActiveInHierarchy: true }) Entries.Add(new Entry(piece, PieceAction.Carry, slots is { Length: > 0 } ? slots : null, null, null));
+    }
+
+    /// <summary>A carried piece whose places are world points of the board (where the pointer puts it in place).</summary>
+    public void Carry(SceneObject? piece, Vector3[] places)
+    {
+        if (piece is { ActiveInHierarchy: true }) Entries.Add(new Entry(piece, PieceAction.Carry, null, places.Length > 0 ? places : null, null));
     }
 
     /// <summary>A button of the board's canvas: Enter clicks it.</summary>
     public void Button(UiButton? button)
     {
-        if (button is { IsInteractable: true, Object.ActiveInHierarchy: true }) Entries.Add(new Entry(button.Object, PieceAction.Tap, null, button));
+        if (button is { IsInteractable: true, Object.ActiveInHierarchy: true }) Entries.Add(new Entry(button.Object, PieceAction.Tap, null, null, button));
     }
 
     /// <summary>Every button of a canvas board under <paramref name="root"/> that can be pressed now.</summary>
@@ -112,6 +118,16 @@ public sealed class BoardKeys : Behaviour
 
     /// <summary>How fast a carried piece's pointer glides to where the arrows sent it, in screen heights a second.</summary>
     public const float GlideSpeed = 2f;
+
+    /// <summary>
+    /// A board whose placed pieces hold only for a moment (the wardrobe key's strips) gives a player on the keys this
+    /// many times as long: each piece takes a few presses to select, carry and let go.
+    /// </summary>
+    public const float HoldFactor = 4f;
+
+    /// <summary>How long a placed piece holds on <paramref name="board"/>, for a hold of <paramref name="seconds"/> by mouse.</summary>
+    public static float HoldTime(AdditiveBase board, float seconds) =>
+        board.GetBehaviour<BoardKeys>() is { KeyboardMode: true } ? seconds * HoldFactor : seconds;
 
     /// <summary>A held arrow repeats its step after this long, then every <see cref="RepeatEvery"/>.</summary>
     public const float RepeatAfter = 0.35f;
@@ -302,8 +318,9 @@ public sealed class BoardKeys : Behaviour
         keyboard = true;
         var entry = selected is null ? -1 : IndexOf(selected);
         var slots = entry >= 0 ? pieces.Entries[entry].Slots : null;
-        if (slots is not null && NearestSlot(slots, direction) is { } slot) target = slot;
-        else if (slots is null) target += direction * (World.Screen.Height * StepShare);
+        var places = entry >= 0 ? pieces.Entries[entry].Places : null;
+        if (slots is null && places is null) target += direction * (World.Screen.Height * StepShare);
+        else if (NearestSlot(slots, places, direction) is { } slot) target = slot;
     }
 
     private static Vector2 HeldArrow(InputState input)
@@ -316,13 +333,14 @@ public sealed class BoardKeys : Behaviour
     }
 
     /// <summary>The slot nearest the carried point in a screen direction, favouring ones straight along it.</summary>
-    private Vector2? NearestSlot(SceneObject[] slots, Vector2 direction)
+    private Vector2? NearestSlot(SceneObject[]? slots, Vector3[]? places, Vector2 direction)
     {
         Vector2? best = null;
         var bestScore = float.MaxValue;
-        foreach (var s in slots)
+        var n = slots?.Length ?? (board?.MyCamera is null ? 0 : places?.Length ?? 0);
+        for (var i = 0; i < n; i++)
         {
-            var p = ScreenRect(s).Center;
+            var p = slots is not null ? ScreenRect(slots[i]).Center : board!.MyCamera!.WorldToScreen(places![i]);
             var d = p - target;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
