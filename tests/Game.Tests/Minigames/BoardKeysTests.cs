@@ -280,6 +280,35 @@ public sealed class BoardKeysTests
     }
 
     [Fact]
+    public void A_scrap_of_the_torn_page_is_carried_to_its_place_by_keys_and_locks()
+    {
+        var (game, paper) = Open<Game.Minigames.Paper.E01P02_Minigame_Paper>("MiniGame_Paper");
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (ConversationSystem.Instance is { IsPlaying: true }) StreetPlay.FinishConversation(game);
+            return paper.CanMove;
+        }, 20f));
+        var keys = KeysOf(paper);
+        Press(game, Key.Tab);
+        var scrap = paper.Pieces.Single(p => p.Object == keys.Selected);
+        Press(game, Key.Enter);
+        var place = ScreenOf(paper, paper.ParentOfAll!.Position + scrap.PieceTargetPos - paper.Offset);
+        for (var guard = 0; guard < 8; guard++)
+        {
+            game.Host.Advance(0.3f);
+            var d = place - game.World.Input.MousePosition;
+            if (d.Length() < 8) break;
+            Press(game, MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
+        }
+        game.Host.Advance(0.5f);
+        Press(game, Key.Enter);
+        Assert.True(scrap.inTargetPos);
+        // Locked, it is no longer offered; Tab goes on to the loose ones.
+        Press(game, Key.Tab);
+        Assert.NotSame(scrap.Object, keys.Selected);
+    }
+
+    [Fact]
     public void A_rubbish_piece_is_carried_off_the_pile_by_the_arrows_and_Escape_leaves_the_search()
     {
         var (game, search) = Open<AdditiveMinigameFindObject>("Minigame_Trash01");

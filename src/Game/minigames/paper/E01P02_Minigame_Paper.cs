@@ -42,7 +42,11 @@ public sealed class E01P02_Minigame_Paper : AdditiveBase
 
     public override void ListPieces(BoardPieces pieces)
     {
-        foreach (var scrap in Pieces) pieces.Carry(scrap.Object);
+        // The arrows step between the scraps' places: where the pointer puts a scrap in its place.
+        var origin = ParentOfAll?.Position ?? Vector3.Zero;
+        var places = Pieces.Select(s => origin + s.PieceTargetPos - Offset).ToArray();
+        foreach (var scrap in Pieces)
+            if (!scrap.inTargetPos) pieces.Carry(scrap.Object, places);
     }
 
     public override void Init()
