@@ -106,6 +106,7 @@ internal struct TapSpreader
     private int pending;
     private bool shownByTap;
     private bool lastShown;
+    private bool releasedFirst;
 
     public bool Next(bool held, int unseenPresses)
     {
@@ -118,12 +119,18 @@ internal struct TapSpreader
         }
         else if (pending > 0)
         {
-            // A tap needs an edge: from a shown hold, release first and press in the next frame.
-            if (lastShown) show = false;
+            // A press needs an edge: from a shown hold, release first and press in the next frame. That press is
+            // the hold itself when the device still holds (let go and pressed again between two reads).
+            if (lastShown)
+            {
+                show = false;
+                releasedFirst = true;
+            }
             else
             {
                 pending--;
-                shownByTap = true;
+                shownByTap = !(releasedFirst && held);
+                releasedFirst = false;
                 show = true;
             }
         }

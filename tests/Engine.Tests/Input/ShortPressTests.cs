@@ -19,6 +19,10 @@ public sealed class ShortPressTests
             ["down Began", "up Ended", "down Began", "up Ended"] },
         { "released and clicked again between two reads of a hold", [(true, 0), (false, 1), (false, 0), (false, 0)],
             ["down Began", "up Ended", "down Began", "up Ended"] },
+        { "let go and held again between two reads", [(true, 0), (true, 1), (true, 0), (true, 0), (false, 0)],
+            ["down Began", "up Ended", "down Began", "held Stationary", "up Ended"] },
+        { "a quick click and a new hold between two reads", [(false, 0), (true, 1), (true, 0), (true, 0)],
+            ["-", "down Began", "up Ended", "down Began"] },
         { "an ordinary hold passes through", [(true, 0), (true, 0), (false, 0)], ["down Began", "held Stationary", "up Ended"] },
     };
 
