@@ -48,23 +48,28 @@ public sealed unsafe class RawButtonListener : IDisposable
             }
             if (XQueryExtension(d, "XInputExtension", out var op, out _, out _) == 0)
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 WhyNot = "the X server has no XInput extension";
                 return null;
             }
             int major = 2, minor = 2;
             if (XIQueryVersion(d, ref major, ref minor) != 0 || (major == 2 && minor < 1))
             {
-                XCloseDisplay(d);
-                WhyNot = "the X server's XInput is older than 2.0";
+                _ = XCloseDisplay(d);
+                WhyNot = "the X server's XInput is older than 2.1";
                 return null;
             }
             byte* bits = stackalloc byte[4];
             bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
             bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
-            XFlush(d);
+            if (XISelectEvents(d, XDefaultRootWindow(d), &mask, 1) != 0)
+            {
+                _ = XCloseDisplay(d);
+                WhyNot = "the X server refused raw button events";
+                return null;
+            }
+            _ = XFlush(d);
             WhyNot = null;
             return new RawButtonListener(d, op);
         }
@@ -83,7 +88,7 @@ public sealed unsafe class RawButtonListener : IDisposable
         if (display == 0) return (0, 0);
         while (XPending(display) > 0)
         {
-            XNextEvent(display, eventBuffer);
+            _ = XNextEvent(display, eventBuffer);
             var cookie = (XGenericEventCookie*)eventBuffer;
             if (cookie->Type != GenericEvent || cookie->Extension != opcode) continue;
             if (XGetEventData(display, cookie) == 0) continue;
@@ -100,7 +105,7 @@ public sealed unsafe class RawButtonListener : IDisposable
 
     public void Dispose()
     {
-        if (display != 0) XCloseDisplay(display);
+        if (display != 0) _ = XCloseDisplay(display);
         display = 0;
         NativeMemory.Free(eventBuffer);
     }
