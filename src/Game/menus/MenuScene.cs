@@ -60,17 +60,10 @@ public sealed class MenuScene : SceneController
     }
 
     /// <summary>
-    /// Hidden only once the last checkpoint of the last episode is reached: that checkpoint is the ending, played to
-    /// its end, and after it the series has nothing left to continue; New game then starts over without asking.
+    /// Every saved checkpoint is a playable start, the last one included, so Continue is always offered; hiding it
+    /// at the last checkpoint would leave New game, which wipes that progress, as the only way on.
     /// </summary>
-    private static bool HasContinue()
-    {
-        var system = CheckPointSystem.Instance;
-        if (system is null || system.Episodes.Count == 0) return true;
-        var lastEpisode = system.Episodes.Count - 1;
-        return !(CheckPointSystem.CurrentEpisode == lastEpisode
-                 && CheckPointSystem.CurrentCheckPoint == system.Episodes[lastEpisode].CheckPoints.Count - 1);
-    }
+    private static bool HasContinue() => true;
 
     public void OnContinueClick()
     {

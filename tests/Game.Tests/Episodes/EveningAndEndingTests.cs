@@ -285,7 +285,7 @@ public sealed class EveningAndEndingTests
     }
 
     [Fact]
-    public void After_the_ending_the_menu_hides_Continue_and_offers_a_new_game_from_the_very_start()
+    public void After_the_ending_the_menu_offers_the_ending_again_and_a_new_game_from_the_very_start()
     {
         var game = RoomPlay.Enter("CP27");
         var menuShown = false;
@@ -297,11 +297,12 @@ public sealed class EveningAndEndingTests
         }
         Assert.True(menuShown);
         var menu = game.World.Scenes.Loaded.First(s => s.Name == "Menu");
-        // The episode is over: nothing is left to continue, and New game starts over without asking.
-        Assert.False(menu.Find("Canvas/MainMenu/ContinueButton")!.ActiveSelf);
+        // Continue stays offered at the last checkpoint (it replays the ending), so the progress is never lost to reach it.
+        Assert.True(menu.Find("Canvas/MainMenu/ContinueButton")!.ActiveSelf);
         StreetPlay.TapCentre(game, menu.Find("Canvas/MainMenu/NewGameButton")!.GetBehaviour<UiRect>()!);
         game.Host.Frame();
-        Assert.False(MessageBox.IsActive);
+        Assert.True(MessageBox.IsActive);
+        StreetPlay.TapCentre(game, menu.Find("Canvas/MessageBox/Root/Panel/YesButton")!.GetBehaviour<UiRect>()!);
         Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Intro"), 5f));
         Assert.Equal((0, 0), (CheckPointSystem.CurrentEpisode, Current));
         Assert.Equal(0, game.Prefs.GetInt("DefaultCurrentCheckPoint", -1));

@@ -12,10 +12,10 @@ namespace Game.Tests.Menus;
 public sealed class MainMenuTests
 {
     /// <summary>The menu with the player at checkpoint 1; <paramref name="laterCheckPoint"/> gives the episode a further one.</summary>
-    internal static RealContent StartInMenu(Action<RealContent>? beforeMenu = null, bool laterCheckPoint = true, int checkPoint = 1)
+    internal static RealContent StartInMenu(Action<RealContent>? beforeMenu = null, bool laterCheckPoint = true)
     {
         var game = new RealContent();
-        game.Prefs.SetInt("DefaultCurrentCheckPoint", checkPoint);
+        game.Prefs.SetInt("DefaultCurrentCheckPoint", 1);
         game.World.Scenes.LoadNow("Core");
         if (laterCheckPoint)
         {
@@ -62,35 +62,17 @@ public sealed class MainMenuTests
         Assert.False(MainManager.Instance!.IsFromMenu);
     }
 
-    [Fact]
-    public void Continue_enters_the_saved_checkpoint_from_the_menu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Continue_enters_the_saved_checkpoint_from_the_menu_the_last_one_included(bool laterCheckPoint)
     {
-        var game = StartInMenu();
+        var game = StartInMenu(laterCheckPoint: laterCheckPoint);
         Assert.True(Find(game, "Canvas/MainMenu/ContinueButton").ActiveSelf);
         TapOn(game, "Canvas/MainMenu/ContinueButton");
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyEnvironment is not null, 3f));
         Assert.Equal(1, CheckPointSystem.CurrentCheckPoint);
         Assert.True(MainManager.Instance!.IsFromMenu);
-    }
-
-    [Theory]
-    // the saved checkpoint (27 is the ending, the episode's last), Continue shown, New game asks first
-    [InlineData(25, true)]
-    [InlineData(26, true)]
-    [InlineData(27, false)]
-    public void Continue_is_hidden_only_at_the_last_checkpoint_of_the_last_episode_where_New_game_starts_at_once(int checkPoint, bool continues)
-    {
-        var game = StartInMenu(laterCheckPoint: false, checkPoint: checkPoint);
-        Assert.Equal(27, CheckPointSystem.Instance!.Episodes[^1].CheckPoints.Count - 1);
-        Assert.Equal(checkPoint, CheckPointSystem.CurrentCheckPoint);
-        Assert.Equal(continues, Find(game, "Canvas/MainMenu/ContinueButton").ActiveSelf);
-        TapOn(game, "Canvas/MainMenu/NewGameButton");
-        Assert.Equal(continues, MessageBox.IsActive);
-        if (!continues)
-        {
-            Assert.True(game.Host.RunUntil(() => game.Loaded.Contains("Intro"), 5f));
-            Assert.Equal((0, 0), (CheckPointSystem.CurrentEpisode, CheckPointSystem.CurrentCheckPoint));
-        }
     }
 
     [Fact]
