@@ -469,4 +469,39 @@ public sealed class GirlPc2Tests
         Assert.Equal(TextAnchor.UpperRight, page.BaseMessagePagePersian.Alignment);
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void By_keys_a_part_is_picked_off_the_shelf_carried_to_a_slot_and_let_go_and_Escape_cancels_the_task()
+    {
+        var (game, pc) = Open([FirstEmails]);
+        var board = StartTask(game, pc, 0);
+        var keys = pc.GetBehaviour<Game.Minigames.BoardKeys>()!;
+        void Press(Engine.Input.Key key) { game.Host.PressKey(key); game.Host.Frames(2); }
+
+        // Tab goes through the board in reading order (the back button stands above the parts).
+        E01P02_GirlPc_Minigame_PART? part = null;
+        for (var tab = 0; tab < 6 && part is null; tab++)
+        {
+            Press(Engine.Input.Key.Tab);
+            part = board.CurrentParts.FirstOrDefault(p => p.Object == keys.Selected);
+        }
+        Assert.NotNull(part);
+        Assert.False(part.InLinePos);
+        Press(Engine.Input.Key.Enter);
+        // The arrows step from slot to slot; a few steps down and across reach one of the row's slots.
+        for (var step = 0; step < 3 && !part.InLinePos; step++)
+        {
+            Press(Engine.Input.Key.Up);
+            game.Host.Advance(0.4f);
+        }
+        Press(Engine.Input.Key.Enter);
+        game.Host.Advance(0.4f);
+        Assert.True(part.InLinePos, "the part carried by keys did not land in a slot");
+        Assert.Equal(0, part.LineIndex);
+
+        Press(Engine.Input.Key.Escape);
+        Assert.True(game.Host.RunUntil(() => !board.IsShowing, 2f));
+        Assert.False(Has(Done[0]));
+        Assert.Empty(game.Log.Errors);
+    }
 }

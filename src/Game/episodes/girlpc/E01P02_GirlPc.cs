@@ -110,6 +110,14 @@ public sealed class E01P02_GirlPc : GirlPcBase
         CurrentState = Pc_State.Desktop;
     }
 
+    /// <summary>The keyboard's pieces: the parts of an open task board, else the screen's buttons; Escape is the back button.</summary>
+    public override void ListPieces(Game.Minigames.BoardPieces pieces)
+    {
+        if (MiniGame is { IsShowing: true } board) board.ListPieces(pieces);
+        else pieces.Buttons(Object);
+        pieces.Back(Back_Button);
+    }
+
     public override void EndAdditive() => base.EndAdditive();
 
     private void SetActive_CheckNull(SceneObject? o, bool active, string name)

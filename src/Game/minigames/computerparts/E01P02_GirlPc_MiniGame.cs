@@ -83,6 +83,23 @@ public sealed class E01P02_GirlPc_MiniGame : Behaviour
     public List<E01P02_GirlPc_Minigame_PART> Column(int c) => c switch { 0 => Column1Parts, 1 => Column2Parts, _ => Column3Parts };
 
     /// <summary>Whether slot (<paramref name="row"/>, <paramref name="column"/>) belongs to the current task: its row names a part for that column.</summary>
+    /// <summary>
+    /// The keyboard's pieces while the board shows: every part (on the shelf or in a slot; a part in a slot can be
+    /// taken out again as with the mouse), carried between the slots in play.
+    /// </summary>
+    public void ListPieces(Game.Minigames.BoardPieces pieces)
+    {
+        if (!IsShowing || isWin) return;
+        slotObjects.Clear();
+        for (var row = 0; row < LinesPos.Length; row++)
+            for (var c = 0; c < LinesPos[row].Pos.Length; c++)
+                if (SlotInPlay(row, c) && LinesPos[row].Pos[c] is { } slot) slotObjects.Add(slot.Object);
+        var slots = slotObjects.ToArray();
+        foreach (var part in CurrentParts) pieces.Carry(part.Object, slots);
+    }
+
+    private readonly List<SceneObject> slotObjects = new();
+
     public bool SlotInPlay(int row, int column) =>
         _minigame is { } m && row < RowCount && column < m.Lines[row].Parts.Length && LinesPos[row].Pos.Length > column && LinesPos[row].Pos[column] is not null;
 
