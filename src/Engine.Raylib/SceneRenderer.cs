@@ -122,7 +122,13 @@ public sealed class SceneRenderer : IDisposable
         EnsureScratch(w, h);
         Raylib.BeginTextureMode(scratchA);
         Raylib.ClearBackground(camera.ClearBackground ? camera.Background.ToRaylib() : Transparent);
+        // The picture's own alpha is built up as "over" (a + b(1 - a)), not by the colour's factors (a² + b(1 - a)):
+        // otherwise a half-transparent sprite over an opaque background leaves the texture part transparent there,
+        // and the passes that draw it onto the screen darken it to a grey spot with a dark rim.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         DrawRenderers(camera, new ViewMapping(w / 2f, h / 2f, ppu, pos.X, pos.Y));
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         var source = scratchA;
@@ -159,6 +165,8 @@ public sealed class SceneRenderer : IDisposable
             }
         }
     }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private int CountUsablePasses(ScreenEffects effects)
     {

@@ -68,6 +68,7 @@ public sealed class ScreenshotTests(ScreenshotRun run) : IClassFixture<Screensho
         { "overlay scene's camera draws on top of the main one", 575, 45, 0, 255, 0 },
         { "overlay camera clears its own viewport", 490, 10, 32, 32, 32 },
         { "screen effect inverts the effect camera's red background", 490, 350, 0, 255, 255 },
+        { "a half-transparent sprite under a screen effect blends as without one (pink, inverted), not darkened", 560, 315, 0, 127, 127 },
         { "two screen effects apply in their order", 30, 350, 255, 0, 0 },
         { "UI image without a sprite is a box of its colour", 150, 131, 0, 0, 255 },
         { "a disabled button shows its disabled tint (0.78 at half alpha)", 310, 131, 99, 99, 99 },

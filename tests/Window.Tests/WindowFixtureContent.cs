@@ -126,7 +126,8 @@ public static class WindowFixtureContent
         ] }
         """;
 
-    // Cameras over the main one: top-right quarter-size view (depth 1), bottom-right with an invert effect (depth 2), and
+    // Cameras over the main one: top-right quarter-size view (depth 1), bottom-right with an invert effect (depth 2) over
+    // a half-transparent white square in its middle, and
     // a small bottom-left one whose green passes through two effects in order (inverted to magenta, then blue removed: red).
     private const string OverlaySceneJson = """
         { "objects": [
@@ -137,6 +138,8 @@ public static class WindowFixtureContent
           { "name": "Effect Camera", "position": [200, 0, -10], "behaviours": [
             { "type": "Camera", "OrthographicSize": 0.45, "Depth": 2, "Viewport": [0.75, 0.75, 0.25, 0.25], "Background": "#FF0000", "CullingMask": 32 },
             { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" } ] } ] },
+          { "name": "HalfWhiteUnderEffect", "layer": 5, "position": [200, 0], "behaviours": [
+            { "type": "ShapeRenderer", "Size": [0.3, 0.3], "Color": "#FFFFFF80" } ] },
           { "name": "Two Effects Camera", "position": [300, 0, -10], "behaviours": [
             { "type": "Camera", "OrthographicSize": 0.18, "Depth": 3, "Viewport": [0, 0.9, 0.1, 0.1], "Background": "#00FF00", "CullingMask": 32 },
             { "type": "ScreenEffects", "Materials": [ { "asset": "materials/Invert" }, { "asset": "materials/NoBlue" } ] } ] }
