@@ -151,6 +151,7 @@ if (Want("comforts")) ArtGen.Comforts.CursorArt.Paint(writer);
 if (Want("room")) ArtGen.Room.RoomArt.Paint(writer);
 if (Want("evening")) ArtGen.Evening.EveningArt.Paint(writer); // evening and ending
 if (Want("girlpc2")) ArtGen.GirlPc2.GirlPc2Art.Paint(writer); // the girl's computer on the snowy day
+if (Want("snowmorning")) ArtGen.SnowMorning.SnowMorningArt.Paint(writer);
 
 if (only is null)
 {
