@@ -14,4 +14,5 @@ StreetSounds.Write(output);
 RoomSounds.Write(output);
 EveningSounds.Write(output); // evening room
 GirlPcSounds.Write(output); // the girl's computer on the snowy day
+SnowMorningSounds.Write(output);
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");
