@@ -13,11 +13,14 @@ namespace Game.Minigames.ClosetKey;
 
 /// <summary>
 /// The girl's room around the wardrobe on the snowy morning: remembering where the key is, using it to change,
-/// the first e-mails as she opens the door, and leaving.
+/// the first e-mails as she opens the door, and leaving. A hotspot has one custom callback for all its custom
+/// jobs, so the wardrobe (remember, open) and the door (go out, leave) each call one entry here that picks the
+/// step by the story so far; their jobs' event windows never overlap, so the pick is the job that was shown.
 /// </summary>
 public sealed class E01P02_2_GirlRoom_ClosetKeyMinigameHelper : Behaviour
 {
     public const string ClosetKeyItem = "ClosetKey";
+    public const string KeyTakenEvent = "E01P02_2_GirlRoom_ClosetKey_Taken";
     public const string UsedKeyEvent = "E01P02_2_GirlRoom_MiniGame_ClosetDone_UseKey";
     public const string FirstEmailsEvent = "E01P02_GirlRoom_FirstEmails";
     public const string FirstTaskToldEvent = "E01P02_MiniGameSpiderman_1_Done_Dialogue_Told";
@@ -31,19 +34,44 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigameHelper : Behaviour
     public ConversationData? OnNotifactionPcConversation;
     public ConversationData? EndMiniGameSpiderMan1Dialogue;
 
-    /// <summary>Bound to the wardrobe's Remember job.</summary>
+    /// <summary>Bound to the wardrobe's custom jobs: with the key taken from the jacket it opens, before that she remembers where the key is.</summary>
+    public void OnWardrobe()
+    {
+        if (Has(KeyTakenEvent)) UseKeyForChangeCloth();
+        else PlayMiniGame();
+    }
+
+    /// <summary>Bound to the door's custom jobs: once the first task's line has been said she leaves, before that the e-mails stop her.</summary>
+    public void OnDoor()
+    {
+        if (Has(FirstTaskToldEvent)) ClickOnDoor();
+        else OnOpeningTheDoor();
+    }
+
+    private static bool Has(string storyEvent) => EventManager.Instance?.IsExistEvent(storyEvent) ?? false;
+
+    /// <summary>The wardrobe's Remember job.</summary>
     public void PlayMiniGame()
     {
         // One overlay at a time: the puzzle does not open over another board that is still showing.
         AdditiveSystem.Instance?.Show(SceneName);
     }
 
-    /// <summary>Bound to the wardrobe's Open job: the key is used up, the screen goes black while she changes.</summary>
+    /// <summary>
+    /// The wardrobe's Open job: the key is used up, the screen goes black while she changes. She is held for the
+    /// black (the location reloads with her in her coat at the end), and without the key nothing happens.
+    /// </summary>
     public void UseKeyForChangeCloth()
     {
         if (InventorySystem.Instance is not { } inventory) return;
-        inventory.UseItem(ClosetKeyItem, true, _ =>
+        inventory.UseItem(ClosetKeyItem, true, used =>
         {
+            if (!used)
+            {
+                World.Log.Warning("The wardrobe was opened without the key '" + ClosetKeyItem + "' in the inventory.");
+                return;
+            }
+            GamePlayManager.Instance?.FreezeCharacter();
             BlackPageObj?.SetActive(true);
             CallLater(nameof(playClosetAuido), 0.6f);
         });
@@ -70,8 +98,15 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigameHelper : Behaviour
         ConversationSystem.PlayConversation(OnNotifactionPcConversation, _ => CheckPointSystem.Instance?.ReachCheckPoint(false));
     }
 
-    public void EndMiniGameSpiderMan1() =>
+    /// <summary>
+    /// Run by the room's trigger on the first task's done event (also when the room starts with the event there):
+    /// her line about the task, then the door lets her out. Said once: not again once the line's event exists.
+    /// </summary>
+    public void EndMiniGameSpiderMan1()
+    {
+        if (Has(FirstTaskToldEvent)) return;
         ConversationSystem.PlayConversation(EndMiniGameSpiderMan1Dialogue, _ => EventManager.Instance?.AddEvent(FirstTaskToldEvent));
+    }
 
     public void ClickOnDoor()
     {
