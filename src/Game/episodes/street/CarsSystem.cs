@@ -3,7 +3,11 @@ using Engine.Objects;
 
 namespace Game.Episodes;
 
-/// <summary>The street's traffic: a pool of switched-off cars; every 0.5 to 6 s one drives in at a lane's entry point.</summary>
+/// <summary>
+/// The street's traffic: a pool of switched-off cars; every <see cref="MinDelay"/> to <see cref="MaxDelay"/> s
+/// (0.5 to 6 unless the place sets them, as the snowy street does for its thin traffic) one drives in at a lane's
+/// entry point.
+/// </summary>
 public sealed class CarsSystem : Behaviour
 {
     public sealed class StrretLine
@@ -19,6 +23,8 @@ public sealed class CarsSystem : Behaviour
     public List<StreetCar> Cars = new();
     public float MaxSpeed = 9f;
     public float MinSpeed = 5f;
+    public float MinDelay = 0.5f;
+    public float MaxDelay = 6f;
     public List<StrretLine> Lines = new();
 
     protected override void OnCreated()
@@ -32,7 +38,7 @@ public sealed class CarsSystem : Behaviour
     public void random()
     {
         MakeCar();
-        CallLater(nameof(random), World.Random.Range(0.5f, 6f));
+        CallLater(nameof(random), World.Random.Range(MinDelay, MaxDelay));
     }
 
     public void MakeCar()
