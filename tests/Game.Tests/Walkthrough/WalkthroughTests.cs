@@ -15,7 +15,7 @@ public sealed class WalkthroughTests
     private const float GameMinutes = 240f;
 
     /// <summary>Plays until the player finishes (or the time runs out); returns the frames it took.</summary>
-    private static int Play(RealContent game, WalkthroughPlayer player, float maxSeconds)
+    internal static int Play(RealContent game, WalkthroughPlayer player, float maxSeconds)
     {
         game.Host.Source = player;
         var frames = 0;
