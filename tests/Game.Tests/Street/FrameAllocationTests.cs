@@ -30,10 +30,17 @@ public sealed class FrameAllocationTests
         var game = Prepare(scene, seed);
         // The case's own lists reach their size and every code path of it has run once.
         game.Host.Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Frames(240);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{scene}, seed {seed}: {bytes} bytes over 240 frames ({bytes / 240.0:0.0} a frame)");
+        // Up to three rounds of 240 frames: a steady allocation shows in every round, while a one-off that is not
+        // the case's own (the runtime compiling a hot method again, a type first touched while tests run side by
+        // side) lands in one round only.
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 3 && bytes != 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Frames(240);
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(bytes == 0, $"{scene}, seed {seed}: {bytes} bytes over 240 frames ({bytes / 240.0:0.0} a frame) in each of three rounds");
         if (scene == "walking street") Assert.True(GamePlayManager.Instance!.MyChracterController!.IsWalkingRight, "Sam stopped walking during the measurement");
     }
 
