@@ -39,11 +39,13 @@ public sealed class AudioContentTests
     }
 
     [Fact]
-    public void The_sounds_together_stay_under_4_MB()
+    public void The_sounds_together_stay_under_5_MB()
     {
+        // The whole episode's music and effects (4.0 MB once both parts had their places); a budget, so that a
+        // generator writing long or stereo files by mistake shows here and not in the repository's size.
         long total = 0;
         foreach (var file in Directory.EnumerateFiles(AudioFolder, "*", SearchOption.AllDirectories)) total += new FileInfo(file).Length;
-        Assert.InRange(total, 1, 4L * 1024 * 1024);
+        Assert.InRange(total, 1, 5L * 1024 * 1024);
     }
 
     [Fact]
