@@ -23,14 +23,15 @@ public sealed class QuickClickTests
         {
             var state = Path.Combine(dir, "state.json");
             var log = Path.Combine(dir, "logs", "game.log");
-            // The page is up a little after the first frame (its fade); the presses come well after that.
+            // The page is up a little after the first frame (its fade, counted in fixed frames); the presses come well
+            // after that, with room for a machine so busy that a game second takes a few seconds of wall time.
             var script = $$"""
                 W=$(xdotool search --sync --onlyvisible --pid $GAME | head -1)
                 for i in $(seq 100); do grep -q "First frame drawn" '{{log}}' 2>/dev/null && break; sleep 0.1; done
-                sleep 2
+                sleep 4
                 xdotool {{tool}}
                 """;
-            var run = DesktopProgram.RunWindowedBeside(script, "--size", "1280x720", "--frames", "420", "--dump-state", state, "--data-dir", dir);
+            var run = DesktopProgram.RunWindowedBeside(script, "--size", "1280x720", "--frames", "900", "--dump-state", state, "--data-dir", dir);
             Assert.True(run.ExitCode == 0, run.ToString());
             var report = JObject.Parse(File.ReadAllText(state));
             Assert.True((string?)report["settings"]?["language"] == "Persian", $"'{tool}' did not choose Persian: " + report["settings"] + "\n" + run);
