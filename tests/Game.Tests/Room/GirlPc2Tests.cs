@@ -370,6 +370,36 @@ public sealed class GirlPc2Tests
         Assert.Empty(game.Log.Errors);
     }
 
+    // the view on the camera wall, the remark it plays, its first words in English and in Persian
+    [Theory]
+    [InlineData("Street", "pc2_view_street", "Everything's white.", "همه‌جا سفیده.")]
+    [InlineData("Cafe", "pc2_view_cafe", "The café windows", "شیشه‌های کافه")]
+    [InlineData("Alley1", "pc2_view_alley1", "The back alley.", "کوچه‌ی پشتی.")]
+    [InlineData("Alley2", "pc2_view_alley2", "Camera four's frosted over.", "دوربین چهار یخ زده.")]
+    public void Each_camera_view_plays_its_daytime_remark_the_first_time_it_is_enlarged_only(string name, string remark, string english, string persian)
+    {
+        foreach (var (language, start) in new[] { (1, english), (0, persian) })
+        {
+            var (game, pc) = Open([FirstEmails], language);
+            RoomPlay.Tap(game, Find(pc, "Screen/Desktop/Cameras"));
+            var view = Find(pc, "Screen/Cameras/" + name);
+            RoomPlay.Tap(game, view);
+            var system = ConversationSystem.Instance!;
+            Assert.True(game.Host.RunUntil(() => system.CurrentVision is { messageShowEnd: true }, 5f), "no remark for " + name);
+            Assert.Equal(remark, system.CurrentData?.Name);
+            Assert.StartsWith(start, system.CurrentVision!.CurrentText!.Text);
+            RoomPlay.FinishConversation(game);
+
+            Back(game, pc);
+            Assert.Null(pc.CurrentView);
+            RoomPlay.Tap(game, view);
+            Assert.Same(view.GetBehaviour<Girl_PC_CCTV_View>(), pc.CurrentView);
+            game.Host.Advance(0.5f);
+            Assert.False(system.IsPlaying, name + " spoke a second time");
+            Assert.Empty(game.Log.Errors);
+        }
+    }
+
     [Fact]
     public void The_back_button_steps_back_one_page_at_a_time_and_leaves_from_the_desktop()
     {
@@ -380,6 +410,7 @@ public sealed class GirlPc2Tests
         var view = Find(pc, "Screen/Cameras/Alley1").GetBehaviour<Girl_PC_CCTV_View>()!;
         RoomPlay.Tap(game, view.Object);
         Assert.Same(view, pc.CurrentView);
+        RoomPlay.FinishConversation(game);
         Back(game, pc);
         Assert.Null(pc.CurrentView);
         Assert.Equal(1f, view.Transform.LocalScale.X, 3);
