@@ -481,6 +481,39 @@ public sealed class GirlPc2Tests
     }
 
     [Fact]
+    public void The_message_list_and_the_open_message_follow_a_language_changed_while_they_are_shown()
+    {
+        var (game, pc) = Open(EveningArrived);
+        RoomPlay.Tap(game, Find(pc, "Screen/Desktop/Messages"));
+        var page = pc.MessagePageClass!;
+        RoomPlay.Tap(game, page.MessageBoxes[1].Object);
+        Assert.Equal("Second pass", page.TitleMessagePage!.Text);
+
+        LanguageHandler.Instance!.ChangeLangauge(LanguageHandler.Language.Persian);
+        game.Host.Frame();
+        var entry = page.MessageBoxes[0];
+        Assert.Equal(LanguageHandler.ForDisplay(LanguageHandler.Translate("UI/GirlPc2/Msg0/Title")), entry.TitleText!.Text);
+        Assert.True(entry.TitleText.RightToLeft);
+        Assert.Equal(TextAnchor.MiddleRight, entry.MessageText!.Alignment);
+        Assert.EndsWith("...", entry.MessageText.Text);
+        Assert.True(page.TitleMessagePage.RightToLeft);
+        Assert.Equal("", page.BaseMessagePage!.Text);
+        Assert.Contains("مرحله", page.BaseMessagePagePersian!.Text);
+        // The read dimming is kept through the change.
+        Assert.Equal(0.45f, page.MessageBoxes[1].BaseImage!.Color.A, 2);
+
+        // And back, with the list hidden behind the desktop meanwhile: shown again, it is in English.
+        Back(game, pc);
+        Back(game, pc);
+        LanguageHandler.Instance.ChangeLangauge(LanguageHandler.Language.English);
+        RoomPlay.Tap(game, Find(pc, "Screen/Desktop/Messages"));
+        Assert.Equal("Last night's recordings", entry.TitleText.Text);
+        Assert.False(entry.TitleText.RightToLeft);
+        Assert.Equal("The first pass brought back pa...", page.MessageBoxes[1].MessageText!.Text);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void In_Persian_the_desktop_and_the_mail_are_laid_out_right_to_left()
     {
         var (game, pc) = Open([FirstEmails], language: 0);

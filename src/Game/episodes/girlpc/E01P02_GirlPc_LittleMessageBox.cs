@@ -6,8 +6,11 @@ using Game.Dialogue;
 
 namespace Game.Episodes.GirlPc;
 
-/// <summary>One entry of the message list: the title, the first words of the body, dimmed once read.</summary>
-public sealed class E01P02_GirlPc_LittleMessageBox : Behaviour
+/// <summary>
+/// One entry of the message list: the title, the first words of the body, dimmed once read. It keeps its terms, not
+/// their texts, so a language changed while the list is up (the settings page over the computer) re-lays it.
+/// </summary>
+public sealed class E01P02_GirlPc_LittleMessageBox : LanguageFollower
 {
     [NotContent] public E01P02_GirlPc_MessagePage? Parent;
     public UiRect? MyRect;
@@ -19,6 +22,8 @@ public sealed class E01P02_GirlPc_LittleMessageBox : Behaviour
     public Engine.Mathematics.Color NewColor = new(1f, 1f, 1f, 1f);
     public Engine.Mathematics.Color ReadedColor = new(1f, 1f, 1f, 0.45f);
     [NotContent] public int Index;
+    [NotContent] public string TitleID = "";
+    [NotContent] public string MessageID = "";
 
     // Subscribed in code rather than bound in content: every entry is a copy of one template, and a content
     // callback would name the template, not the copy.
@@ -27,18 +32,29 @@ public sealed class E01P02_GirlPc_LittleMessageBox : Behaviour
         if (GetBehaviour<UiButton>() is { } button) button.OnClick += OnClick;
     }
 
-    public void Initialized(int i, UiRect parent, LanguageHandler.TranslatedText title, LanguageHandler.TranslatedText message, bool isReaded)
+    public void Initialized(int i, UiRect parent, string titleID, string messageID, bool isReaded)
     {
         Index = i;
         var rect = MyRect ??= GetBehaviour<UiRect>()!;
         if (rect.Transform.Parent != parent.Transform) rect.Transform.SetParent(parent.Transform, keepWorldPosition: false);
         rect.Transform.LocalScale = Vector3.One;
         rect.AnchoredPosition = new Vector2(0f, -E01P02_GirlPc_MessagePage.EntryPitch * i);
+        TitleID = titleID;
+        MessageID = messageID;
+        Refresh();
+        SetReadState(isReaded);
+    }
+
+    /// <summary>The title and the body's first words in the current language; nothing before the entry has its message.</summary>
+    public override void Refresh()
+    {
+        if (TitleID.Length == 0 && MessageID.Length == 0) return;
+        var title = LanguageHandler.Translate(TitleID);
         Show(TitleText, title, title.Text);
+        var message = LanguageHandler.Translate(MessageID);
         var body = message.Text;
         var preview = (body.Length > E01P02_GirlPc_MessagePage.PreviewLength ? body[..E01P02_GirlPc_MessagePage.PreviewLength] : body) + "...";
         Show(MessageText, message, preview);
-        SetReadState(isReaded);
     }
 
     private static void Show(UiText? text, LanguageHandler.TranslatedText tt, string value)

@@ -12,9 +12,9 @@ namespace Game.Episodes.GirlPc;
 /// <summary>
 /// The computer's message screen: a list of the messages that have arrived (built the first time the screen shows,
 /// so one arriving while the computer is open waits for the next opening), and the view of one open message with
-/// its task button. Opening a message adds its read event.
+/// its task button. Opening a message adds its read event. Entries and the open message follow a change of language.
 /// </summary>
-public sealed class E01P02_GirlPc_MessagePage : Behaviour
+public sealed class E01P02_GirlPc_MessagePage : LanguageFollower
 {
     public const float EntryPitch = 112f;
     public const float MinListHeight = 336f;
@@ -101,7 +101,7 @@ public sealed class E01P02_GirlPc_MessagePage : Behaviour
             // Named by place, so a walkthrough row can name the entry it taps.
             entry.Object.Name = "Message" + i;
             entry.Object.SetActive(true);
-            entry.Initialized(i, ContentRectTransform, LanguageHandler.Translate(m.MessageTitleID), LanguageHandler.Translate(m.MessageBaseID), m.IsReaded);
+            entry.Initialized(i, ContentRectTransform, m.MessageTitleID, m.MessageBaseID, m.IsReaded);
             entry.Parent = this;
             MessageBoxes.Add(entry);
         }
@@ -123,6 +123,20 @@ public sealed class E01P02_GirlPc_MessagePage : Behaviour
     public void ActiveShowMessagePage(int index)
     {
         currentMessageShow = index;
+        ShowOpenMessage();
+        ShowMessagePage?.SetActive(true);
+    }
+
+    /// <summary>The open message again, in the language now current (each entry of the list follows on its own).</summary>
+    public override void Refresh()
+    {
+        if (IsMessageOpen) ShowOpenMessage();
+    }
+
+    private void ShowOpenMessage()
+    {
+        var index = currentMessageShow;
+        if (index < 0 || index >= CurrentMessages.Count) return;
         var m = CurrentMessages[index];
         var title = LanguageHandler.Translate(m.MessageTitleID);
         if (TitleMessagePage is not null)
@@ -143,7 +157,6 @@ public sealed class E01P02_GirlPc_MessagePage : Behaviour
             Set(BaseMessagePagePersian, "", TextAnchor.UpperRight, rightToLeft: true);
         }
         MessagePageButton?.SetActive(m.IsMiniGame_sp_Message && !(GirlPc?.IsMiniGameDone(m.MiniGameIndex) ?? false));
-        ShowMessagePage?.SetActive(true);
     }
 
     private static void Set(UiText? text, string value, TextAnchor alignment, bool rightToLeft)
