@@ -46,8 +46,12 @@ public sealed class SkipTimerSys : Behaviour
 
     public event Action<string>? OnSkipClick;
 
-    // The text shown last, as whole seconds, so a frame that does not change it builds no string.
+    // The text shown last, as whole seconds, so a frame that does not change it touches nothing.
     private int shownSeconds = int.MinValue;
+
+    // Every countdown text a wait can show ("00:00" up to its length), made when a longer wait than any before
+    // starts: a second going by then picks a string instead of building one, so a board's frame allocates nothing.
+    private string[] countdownTexts = [];
 
     public void StartWait(string nameWait, float target, TextAlignment align)
     {
@@ -65,6 +69,7 @@ public sealed class SkipTimerSys : Behaviour
         wait.Alignment = align;
         wait.IsActive = true;
         SetAlignment(align);
+        EnsureCountdownTexts(target);
         if (ResetWaitEveryTime) wait.Current = 0;
         ParentObj?.SetActive(true);
         PanelObj?.SetActive(true);
@@ -116,7 +121,7 @@ public sealed class SkipTimerSys : Behaviour
             if (seconds != shownSeconds)
             {
                 shownSeconds = seconds;
-                if (TimerText is not null) TimerText.Text = getTimerTimeString(remaining);
+                if (TimerText is not null) TimerText.Text = CountdownText(seconds, remaining);
             }
             SetSkipButtonState(false);
         }
@@ -156,6 +161,20 @@ public sealed class SkipTimerSys : Behaviour
         var secondsText = seconds <= 9 ? "0" + seconds : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return minutesText + ":" + secondsText;
     }
+
+    private void EnsureCountdownTexts(float target)
+    {
+        var longest = DisplayedSeconds(MathF.Max(0f, target));
+        if (longest < countdownTexts.Length) return;
+        var texts = new string[longest + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = i < countdownTexts.Length ? countdownTexts[i] : getTimerTimeString(i);
+        countdownTexts = texts;
+    }
+
+    // A wait's time left never shows more than its length; a wait made longer after it started (its Target set by
+    // hand) still shows the right text, built as it is needed.
+    private string CountdownText(int seconds, float remaining) =>
+        seconds >= 0 && seconds < countdownTexts.Length ? countdownTexts[seconds] : getTimerTimeString(remaining);
 
     private static int DisplayedSeconds(float timer)
     {

@@ -38,11 +38,17 @@ public sealed class DeductionBoardTests
     private static Board Open()
     {
         var game = StreetPlay.Start();
+        return new Board(game, Show(game));
+    }
+
+    /// <summary>Opens the board over the street <paramref name="game"/> is in and lets its opening line be heard.</summary>
+    internal static Minigame_Eye Show(RealContent game)
+    {
         AdditiveSystem.Instance!.Show("MiniGame_Eye");
         Assert.True(game.Host.RunUntil(() => AdditiveSystem.Instance.CurrentObject is Minigame_Eye { HasStarted: true }, 3f));
         StreetPlay.FinishConversation(game);
         game.Host.Advance(0.2f);
-        return new Board(game, (Minigame_Eye)AdditiveSystem.Instance.CurrentObject!);
+        return (Minigame_Eye)AdditiveSystem.Instance.CurrentObject!;
     }
 
     [Theory]

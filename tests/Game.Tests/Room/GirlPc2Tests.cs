@@ -18,7 +18,7 @@ namespace Game.Tests.Room;
 public sealed class GirlPc2Tests
 {
     private const string Scene = "E01P02_GirlPc";
-    private const string FirstEmails = "E01P02_GirlRoom_FirstEmails";
+    internal const string FirstEmails = "E01P02_GirlRoom_FirstEmails";
     private const string NewMessages = "E01P02_GirlRoom_NewMessages";
     private static readonly string[] Read = ["E01P02_GirlPc_Msg0_Read", "E01P02_GirlPc_Msg1_Read", "E01P02_GirlPc_Msg2_Read"];
     private static readonly string[] Done = ["E01P02_MiniGameSpiderman_1_Done", "E01P02_MiniGameSpiderman_2_Done", "E01P02_MiniGameSpiderman_3_Done"];
@@ -36,7 +36,7 @@ public sealed class GirlPc2Tests
         return t.Object;
     }
 
-    private static (RealContent Game, E01P02_GirlPc Pc) Open(string[] events, int language = 1)
+    internal static (RealContent Game, E01P02_GirlPc Pc) Open(string[] events, int language = 1)
     {
         var game = RoomPlay.Enter("CP7", language);
         foreach (var e in events) EventManager.Instance!.AddEvent(e);
@@ -57,7 +57,7 @@ public sealed class GirlPc2Tests
     private static void Back(RealContent game, E01P02_GirlPc pc) => RoomPlay.Tap(game, Find(pc, "Back"));
 
     /// <summary>Messages, the <paramref name="entry"/>-th entry of the list, then the open message's task button; returns once the board is up.</summary>
-    private static E01P02_GirlPc_MiniGame StartTask(RealContent game, E01P02_GirlPc pc, int entry)
+    internal static E01P02_GirlPc_MiniGame StartTask(RealContent game, E01P02_GirlPc pc, int entry)
     {
         RoomPlay.Tap(game, Find(pc, "Screen/Desktop/Messages"));
         RoomPlay.Tap(game, pc.MessagePageClass!.MessageBoxes[entry].Object);

@@ -17,7 +17,7 @@ public sealed class FrameAllocationTests
     public static TheoryData<string, int> Scenes()
     {
         var data = new TheoryData<string, int>();
-        foreach (var scene in new[] { "idle street", "walking street", "hotspot menu open", "conversation line shown", "main menu" })
+        foreach (var scene in new[] { "idle street", "walking street", "hotspot menu open", "conversation line shown", "main menu", "deduction board", "computer's board" })
             foreach (var seed in new[] { 1, 2, 3 })
                 data.Add(scene, seed);
         return data;
@@ -33,6 +33,7 @@ public sealed class FrameAllocationTests
         // Up to three rounds of 240 frames: a steady allocation shows in every round, while a one-off that is not
         // the case's own (the runtime compiling a hot method again, a type first touched while tests run side by
         // side) lands in one round only.
+        var countdown = SkipTimerSys.Instance?.TimerText?.Text;
         var bytes = long.MaxValue;
         for (var round = 0; round < 3 && bytes != 0; round++)
         {
@@ -41,6 +42,8 @@ public sealed class FrameAllocationTests
             bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.True(bytes == 0, $"{scene}, seed {seed}: {bytes} bytes over 240 frames ({bytes / 240.0:0.0} a frame) in each of three rounds");
+        // The boards' skip countdown must have changed its text during the measurement, or the case proves nothing.
+        if (scene is "deduction board" or "computer's board") Assert.NotEqual(countdown, SkipTimerSys.Instance!.TimerText!.Text);
         if (scene == "walking street") Assert.True(GamePlayManager.Instance!.MyChracterController!.IsWalkingRight, "Sam stopped walking during the measurement");
     }
 
@@ -51,6 +54,15 @@ public sealed class FrameAllocationTests
             var menu = MainMenuTests.StartInMenu(g => g.World.Random.Seed(seed));
             menu.Host.Frames(900);
             return menu;
+        }
+        if (scene == "computer's board")
+        {
+            // The snowy-day computer over the room with its first task's board up and the countdown running.
+            var (room, pc) = Room.GirlPc2Tests.Open([Room.GirlPc2Tests.FirstEmails]);
+            room.World.Random.Seed(seed);
+            Room.GirlPc2Tests.StartTask(room, pc, 0);
+            Assert.True(pc.SkipWaitRunning);
+            return room;
         }
         var game = StreetPlay.Start(seed: seed);
         // The street's passers-by, cars and blowing paper come at random: a minute lets each of them go through its
@@ -82,6 +94,10 @@ public sealed class FrameAllocationTests
                 game.Host.Advance(1.5f);
                 break;
             }
+            case "deduction board":
+                Minigames.DeductionBoardTests.Show(game);
+                Assert.True(SkipTimerSys.Instance!.PanelObj!.ActiveInHierarchy);
+                break;
             case "conversation line shown":
                 ConversationSystem.PlayConversation(game.World.Assets.Load<ConversationData>("conversations/street/street_shop_sign"), null);
                 Assert.True(game.Host.RunUntil(() => ConversationSystem.Instance!.CurrentVision is { messageShowEnd: true }, 10f));
