@@ -259,6 +259,20 @@ public sealed class EveningAndEndingTests
         game.Host.Advance(0.6f);
         Assert.False(root.Find("Views/GirlView")!.Object.ActiveInHierarchy);
         Assert.True(root.Find("Shot/Cafe/Sam/Up")!.Object.ActiveInHierarchy);
+        // She has come in to speak to him, not to stand about: through the whole of her clip her front hand is up
+        // (above the elbow, a greeting) and reaches towards his table, not hanging at her side.
+        var girl = root.Find("Shot/Cafe/Girl")!.Object.GetBehaviour<Engine.Skeletal.SkeletonAnimation>()!;
+        Assert.Equal("hi", girl.Clip?.Name);
+        var sam = root.Find("Shot/Cafe/Sam")!.Position.X;
+        for (var f = 0; f < 60 * girl.Clip!.Duration; f += 10)
+        {
+            var forearm = girl.FindBone("forearm_front")!;
+            var elbow = forearm.Position;
+            var hand = forearm.LocalToWorldPoint(new System.Numerics.Vector3(0f, -0.5f, 0f));
+            Assert.True(hand.Y > elbow.Y, $"her hand hangs at {girl.Time % girl.Clip.Duration:0.00} s of her clip");
+            Assert.True(MathF.Abs(hand.X - sam) < MathF.Abs(elbow.X - sam), $"her hand points away from Sam at {girl.Time % girl.Clip.Duration:0.00} s of her clip");
+            game.Host.Frames(10);
+        }
         // Then the view pulls out from his table.
         var shot = root.Find("Shot")!;
         var close = shot.LocalScale.X;

@@ -90,8 +90,8 @@ public static class CafeArt
         var skeleton = JsonNode.Parse(CastRigWriter.Skeleton(look, parts, boxes, []), documentOptions: options)!;
         var sam = JsonNode.Parse(File.ReadAllText(Path.Combine(writer.Root, "../skeletons/sam.json")), documentOptions: options)!;
         var animations = sam["Animations"]!.DeepClone().AsArray();
-        // Her own two: sitting on the ground after a fall, and getting up.
-        foreach (var clip in new[] { CastMotions.SitOnGround(), CastMotions.GetUp() })
+        // Her own: sitting on the ground after a fall, getting up, and greeting Sam in the ending (ArtGen.Ending).
+        foreach (var clip in new[] { CastMotions.SitOnGround(), CastMotions.GetUp(), Ending.EndingPoses.Hi() })
             animations.Add(JsonNode.Parse(clip.ToJson()));
         skeleton["Animations"] = animations;
         var torso = parts.First(p => p.Name == "torso") with { Bottom = style.CensoredHem + 6 };
