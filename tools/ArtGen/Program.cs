@@ -152,6 +152,7 @@ if (Want("room")) ArtGen.Room.RoomArt.Paint(writer);
 if (Want("evening")) ArtGen.Evening.EveningArt.Paint(writer); // evening and ending
 if (Want("girlpc2")) ArtGen.GirlPc2.GirlPc2Art.Paint(writer); // the girl's computer on the snowy day
 if (Want("snowmorning")) ArtGen.SnowMorning.SnowMorningArt.Paint(writer);
+if (Want("snowcams")) ArtGen.SnowCams.SnowCamArt.Paint(writer); // the snowy-day computer's camera views
 
 if (only is null)
 {
