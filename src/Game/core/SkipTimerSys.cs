@@ -53,6 +53,9 @@ public sealed class SkipTimerSys : Behaviour
     // starts: a second going by then picks a string instead of building one, so a board's frame allocates nothing.
     private string[] countdownTexts = [];
 
+    /// <summary>The longest wait whose texts are made ahead; a longer one shows its first seconds built as they come.</summary>
+    public const int LongestTabledWait = 3600;
+
     public void StartWait(string nameWait, float target, TextAlignment align)
     {
         var index = IndexOf(nameWait);
@@ -164,7 +167,7 @@ public sealed class SkipTimerSys : Behaviour
 
     private void EnsureCountdownTexts(float target)
     {
-        var longest = DisplayedSeconds(MathF.Max(0f, target));
+        var longest = Math.Min(DisplayedSeconds(Math.Clamp(target, 0f, LongestTabledWait)), LongestTabledWait);
         if (longest < countdownTexts.Length) return;
         var texts = new string[longest + 1];
         for (var i = 0; i < texts.Length; i++) texts[i] = i < countdownTexts.Length ? countdownTexts[i] : getTimerTimeString(i);

@@ -32,6 +32,25 @@ public sealed class SkipTimerTests
         return (game, SkipTimerSys.Instance!);
     }
 
+    [Theory]
+    // a shorter wait first, then the wait under test: the texts shown at its start, after 1 s and after 1.6 s more
+    [InlineData(75f, 600f, "10:00", "09:59", "09:57")]
+    [InlineData(600f, 75f, "01:15", "01:14", "01:12")]
+    [InlineData(600f, 7200f, "120:00", "119:59", "119:57")]   // longer than the texts made ahead
+    public void Each_wait_shows_its_own_seconds_whatever_waits_ran_before(float first, float target, string atStart, string after1, string after26)
+    {
+        var (_, timer) = Timer();
+        timer.StartWait("First", first, TextAlignment.Center);
+        timer.AddTime("First", 3f);
+        timer.EndSkip("First");
+        timer.StartWait("Second", target, TextAlignment.Center);
+        Assert.Equal(atStart, timer.TimerText!.Text);
+        timer.AddTime("Second", 1f);
+        Assert.Equal(after1, timer.TimerText.Text);
+        timer.AddTime("Second", 1.6f);
+        Assert.Equal(after26, timer.TimerText.Text);
+    }
+
     [Fact]
     public void A_600_s_wait_counts_down_then_grows_the_skip_button_and_makes_it_clickable()
     {
