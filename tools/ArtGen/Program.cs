@@ -153,6 +153,7 @@ if (Want("evening")) ArtGen.Evening.EveningArt.Paint(writer); // evening and end
 if (Want("girlpc2")) ArtGen.GirlPc2.GirlPc2Art.Paint(writer); // the girl's computer on the snowy day
 if (Want("snowmorning")) ArtGen.SnowMorning.SnowMorningArt.Paint(writer);
 if (Want("snowcams")) ArtGen.SnowCams.SnowCamArt.Paint(writer); // the snowy-day computer's camera views
+if (Want("snowalleys")) ArtGen.SnowAlleys.SnowAlleysArt.Paint(writer);
 
 if (only is null)
 {

@@ -15,4 +15,5 @@ RoomSounds.Write(output);
 EveningSounds.Write(output); // evening room
 GirlPcSounds.Write(output); // the girl's computer on the snowy day
 SnowMorningSounds.Write(output);
+SnowAlleySounds.Write(output);
 Console.WriteLine($"Sounds written to {Path.GetFullPath(output)}");

@@ -17,16 +17,20 @@ public static class AlleyPainter
     private static readonly SKColor StreetGlow = new(0xff, 0xc0, 0x70);
     private static readonly SKColor LampCold = new(0xf0, 0xe8, 0xb8);
 
-    public static void PaintBack(SKCanvas c)
+    public static void PaintBack(SKCanvas c) => PaintBack(c, AlleyWeather.Night);
+
+    /// <summary>The alley in the given light: the night of the first evening, or the snowy morning after.</summary>
+    public static void PaintBack(SKCanvas c, AlleyWeather weather)
     {
         var rng = new Rng(1177);
         // Sky between the roofs.
-        using (var sky = Draw.Vertical(0, Y(9.6f), new SKColor(0x0c, 0x0e, 0x26), new SKColor(0x22, 0x1e, 0x48)))
+        using (var sky = weather.Day ? AlleyWeather.DaySky(0, Y(8.4f)) : Draw.Vertical(0, Y(9.6f), new SKColor(0x0c, 0x0e, 0x26), new SKColor(0x22, 0x1e, 0x48)))
         {
             c.DrawRect(0, 0, WidthPx, Y(8.4f), sky);
         }
-        using (var star = Draw.Fill(new SKColor(0xff, 0xf4, 0xe0, 200)))
+        if (!weather.Day)
         {
+            using var star = Draw.Fill(new SKColor(0xff, 0xf4, 0xe0, 200));
             for (var i = 0; i < 60; i++) c.DrawCircle(rng.Range(0, WidthPx), rng.Range(4, Y(10.2f)), rng.Range(0.8f, 2f), star);
         }
         // The far wall of the alley: brick courses, darker with height, soot streaks.
@@ -36,6 +40,7 @@ public static class AlleyPainter
             c.DrawRect(X(MouthRight), wallTop, WidthPx - X(MouthRight), Y(WallBase) - wallTop, brick);
         }
         Bricks(c, X(MouthRight), wallTop, WidthPx, Y(WallBase), rng);
+        if (weather.Day) AlleyWeather.DayWash(c, new SKRect(X(MouthRight), wallTop, WidthPx, Y(WallBase)));
         // Roofline with a parapet, water tank and antenna against the sky.
         using (var parapet = Draw.Fill(new SKColor(0x1a, 0x12, 0x1a)))
         {
@@ -47,21 +52,38 @@ public static class AlleyPainter
             c.DrawLine(X(16.2f) - 30, wallTop - 100, X(16.2f) + 30, wallTop - 100, mast);
             c.DrawLine(X(16.2f) - 20, wallTop - 80, X(16.2f) + 20, wallTop - 80, mast);
         }
-        Mouth(c);
+        if (weather.Snow)
+        {
+            var snowRng = new Rng(2177);
+            AlleyWeather.SnowCap(c, X(MouthRight), WidthPx, wallTop - 18, 16, snowRng);
+            AlleyWeather.SnowCap(c, X(9.2f), X(9.2f) + 110, wallTop - 90, 14, snowRng);
+        }
+        Mouth(c, weather);
         Pipes(c);
-        Window(c, 7.4f, 4.2f, lit: true);
-        Window(c, 12.6f, 6.6f, lit: false);
-        Window(c, 3.8f + 0.4f, 7.2f, lit: false);
-        AirConditioner(c, 10.2f, 3.4f);
-        AirConditioner(c, 14.8f, 7.6f);
+        Window(c, 7.4f, 4.2f, lit: !weather.Day, weather);
+        Window(c, 12.6f, 6.6f, lit: false, weather);
+        Window(c, 3.8f + 0.4f, 7.2f, lit: false, weather);
+        AirConditioner(c, 10.2f, 3.4f, weather);
+        AirConditioner(c, 14.8f, 7.6f, weather);
         Graffiti(c);
-        BackDoor(c);
-        FarEnd(c, rng);
+        BackDoor(c, weather);
+        FarEnd(c, rng, weather);
         Cables(c);
-        Ground(c, rng);
+        if (weather.Snow) SnowGround(c);
+        else Ground(c, rng);
+        if (weather.Day) return;
         // The light of the back-door lamp over everything it reaches.
         Draw.LightPool(c, new SKRect(X(BackDoorX) - 330, Y(LampY + 0.6f), X(BackDoorX) + 330, Y(-1.2f)), LampCold, 70);
         Draw.Glow(c, X(BackDoorX), Y(LampY), 60, LampCold, 230);
+    }
+
+    /// <summary>The alley floor under snow: drifts against the wall, a trodden line, ice just inside the mouth and by the back door.</summary>
+    private static void SnowGround(SKCanvas c)
+    {
+        var rng = new Rng(3177);
+        AlleyWeather.SnowGround(c, WidthPx, Y(WallBase), HeightPx, rng);
+        AlleyWeather.IcePatch(c, X(3.7f), Y(-0.35f), X(1.1f), 30);
+        AlleyWeather.IcePatch(c, X(19.2f), Y(-0.7f), X(0.8f), 22);
     }
 
     private static void Bricks(SKCanvas c, float left, float top, float right, float bottom, Rng rng)
@@ -85,7 +107,7 @@ public static class AlleyPainter
         c.DrawRect(left, top, right - left, bottom - top, soot);
     }
 
-    private static void Mouth(SKCanvas c)
+    private static void Mouth(SKCanvas c, AlleyWeather weather)
     {
         // Through the mouth: the lit street, the café's warm window light, the kerb.
         var r = new SKRect(0, Y(8.6f), X(MouthRight), Y(WallBase));
@@ -103,8 +125,19 @@ public static class AlleyPainter
             c.DrawRect(X(1.3f), Y(7.4f), 60, 80, window);
             c.DrawRect(X(0.3f), Y(5.6f), 60, 80, window);
         }
-        Draw.Glow(c, X(1.4f), Y(2.6f), 260, StreetGlow, 200);
-        Draw.LightPool(c, new SKRect(-200, Y(3.0f), X(6.0f), Y(-1.6f)), StreetGlow, 140);
+        if (weather.Day)
+        {
+            // The snowy street in the morning: flat grey light, snow on the far kerb.
+            AlleyWeather.DayWash(c, r, 150);
+            using var kerb = Draw.Fill(AlleyWeather.SnowLit);
+            c.DrawRect(0, Y(3.2f) - 10, X(2.2f), 12, kerb);
+            c.DrawRect(0, Y(WallBase) - 14, X(MouthRight), 14, kerb);
+        }
+        else
+        {
+            Draw.Glow(c, X(1.4f), Y(2.6f), 260, StreetGlow, 200);
+            Draw.LightPool(c, new SKRect(-200, Y(3.0f), X(6.0f), Y(-1.6f)), StreetGlow, 140);
+        }
         // The corner of the building: a lit edge against the dark wall.
         using var corner = Draw.Horizontal(X(MouthRight) - 30, X(MouthRight) + 40, new SKColor(0xc0, 0x7a, 0x5a), Brick);
         c.DrawRect(X(MouthRight) - 20, Y(9.8f), 60, Y(WallBase) - Y(9.8f), corner);
@@ -123,7 +156,7 @@ public static class AlleyPainter
         }
     }
 
-    private static void Window(SKCanvas c, float x, float y, bool lit)
+    private static void Window(SKCanvas c, float x, float y, bool lit, AlleyWeather weather)
     {
         var r = new SKRect(X(x) - 60, Y(y + 1.3f), X(x) + 60, Y(y));
         using var sill = Draw.Fill(new SKColor(0x7a, 0x70, 0x70));
@@ -139,9 +172,10 @@ public static class AlleyPainter
         using var bars = Draw.Stroke(new SKColor(0x14, 0x10, 0x16), 5);
         for (var bx = r.Left + 20; bx < r.Right; bx += 24) c.DrawLine(bx, r.Top - 6, bx, r.Bottom + 4, bars);
         c.DrawRect(r, bars);
+        if (weather.Snow) AlleyWeather.SnowCap(c, r.Left - 10, r.Right + 10, r.Bottom, 9, new Rng((int)(x * 100)));
     }
 
-    private static void AirConditioner(SKCanvas c, float x, float y)
+    private static void AirConditioner(SKCanvas c, float x, float y, AlleyWeather weather)
     {
         var r = new SKRect(X(x) - 55, Y(y + 0.7f), X(x) + 55, Y(y));
         using var box = Draw.Vertical(r.Top, r.Bottom, new SKColor(0xa0, 0x9c, 0x98), new SKColor(0x5a, 0x56, 0x58));
@@ -151,6 +185,7 @@ public static class AlleyPainter
         c.DrawCircle(r.Right - 22, r.MidY, 16, grille);
         using var drip = Draw.Stroke(new SKColor(0x2a, 0x2a, 0x3a, 160), 3);
         c.DrawLine(r.Left + 20, r.Bottom, r.Left + 20, r.Bottom + 180, drip);
+        if (weather.Snow) AlleyWeather.SnowCap(c, r.Left, r.Right, r.Top, 14, new Rng((int)(y * 100)));
     }
 
     private static void Graffiti(SKCanvas c)
@@ -165,7 +200,7 @@ public static class AlleyPainter
         c.DrawCircle(X(13.5f), Y(3.2f), 22, tag);
     }
 
-    private static void BackDoor(SKCanvas c)
+    private static void BackDoor(SKCanvas c, AlleyWeather weather)
     {
         var r = new SKRect(X(BackDoorX) - 62, Y(3.6f), X(BackDoorX) + 62, Y(WallBase));
         using var frame = Draw.Fill(new SKColor(0x1a, 0x16, 0x1a));
@@ -185,13 +220,14 @@ public static class AlleyPainter
         // Concrete step.
         using var step = Draw.Vertical(r.Bottom, r.Bottom + 26, new SKColor(0x8a, 0x84, 0x88), new SKColor(0x4a, 0x44, 0x4a));
         c.DrawRect(r.Left - 30, r.Bottom, r.Width + 60, 26, step);
+        if (weather.Snow) AlleyWeather.SnowCap(c, r.Left - 30, r.Right + 30, r.Bottom, 10, new Rng(18));
         // The caged lamp above it.
         var lx = X(BackDoorX);
         var ly = Y(LampY);
         using var arm = Draw.Stroke(new SKColor(0x14, 0x10, 0x14), 6);
         c.DrawLine(lx, ly - 40, lx, ly - 12, arm);
         c.DrawLine(lx - 30, ly - 40, lx + 30, ly - 40, arm);
-        using var bulb = Draw.Fill(new SKColor(0xff, 0xfc, 0xe8));
+        using var bulb = Draw.Fill(weather.Day ? new SKColor(0x9a, 0x9a, 0x92) : new SKColor(0xff, 0xfc, 0xe8));
         c.DrawOval(lx, ly, 16, 20, bulb);
         using var cage = Draw.Stroke(new SKColor(0x14, 0x10, 0x14), 3);
         c.DrawOval(lx, ly, 20, 24, cage);
@@ -199,7 +235,7 @@ public static class AlleyPainter
         c.DrawLine(lx - 20, ly, lx + 20, ly, cage);
     }
 
-    private static void FarEnd(SKCanvas c, Rng rng)
+    private static void FarEnd(SKCanvas c, Rng rng, AlleyWeather weather)
     {
         // A higher wall closes the alley; a chain-link gate in front of it.
         var left = X(FarWallX);
@@ -210,6 +246,21 @@ public static class AlleyPainter
         using var post = Draw.Fill(new SKColor(0x4a, 0x4a, 0x52));
         c.DrawRect(left + 10, Y(4.6f), 10, Y(WallBase) - Y(4.6f), post);
         c.DrawRect(WidthPx - 30, Y(4.6f), 10, Y(WallBase) - Y(4.6f), post);
+        if (weather.Snow)
+        {
+            // The morning after, the gate stands open on the way through to the second alley: its light beyond.
+            var gap = new SKRect(left + 24, Y(4.4f), WidthPx - 34, Y(WallBase));
+            using (var beyond = Draw.Vertical(gap.Top, gap.Bottom, new SKColor(0xb8, 0xc0, 0xd0), new SKColor(0xe6, 0xea, 0xf2)))
+                c.DrawRect(gap, beyond);
+            using (var farWall = Draw.Fill(new SKColor(0x7a, 0x6a, 0x70)))
+                c.DrawRect(gap.Left, gap.Top, gap.Width, gap.Height * 0.55f, farWall);
+            AlleyWeather.SnowCap(c, left, WidthPx, Y(6.8f), 14, new Rng(24));
+            using var openMesh = Draw.Stroke(new SKColor(0x5a, 0x5a, 0x64, 160), 1.5f);
+            // The gate swung back against the wall, seen edge-on.
+            c.DrawLine(left + 22, Y(4.5f), left + 6, Y(4.6f), openMesh);
+            c.DrawLine(left + 22, Y(WallBase), left + 6, Y(WallBase) + 6, openMesh);
+            return;
+        }
         using var mesh = Draw.Stroke(new SKColor(0x8a, 0x8a, 0x94, 120), 1.5f);
         for (var x = left + 20; x < WidthPx - 30; x += 16)
         {
@@ -306,9 +357,12 @@ public static class AlleyPainter
     public const int FrontWidth = 2600, FrontHeight = 420;
 
     /// <summary>Near-black shapes in front: a drainpipe's foot, a bin, a bicycle wheel, weeds (2600 x 420, bottom at y -1.8).</summary>
-    public static void Front(SKCanvas c)
+    public static void Front(SKCanvas c) => Front(c, AlleyWeather.Night);
+
+    /// <summary>The same shapes in the given light; under snow they are dark slate with snow lying on them.</summary>
+    public static void Front(SKCanvas c, AlleyWeather weather)
     {
-        var ink = new SKColor(0x0a, 0x08, 0x10);
+        var ink = weather.Day ? new SKColor(0x2a, 0x2e, 0x3c) : new SKColor(0x0a, 0x08, 0x10);
         using var fill = Draw.Fill(ink);
         // A wheelie bin near the mouth.
         c.DrawRoundRect(new SKRect(380, 180, 560, 420), 10, 10, fill);
@@ -331,5 +385,10 @@ public static class AlleyPainter
         // Highlights from the lamp on the edges.
         using var edge = Draw.Stroke(new SKColor(0x6a, 0x66, 0x7a, 120), 2);
         c.DrawLine(380, 190, 560, 190, edge);
+        if (!weather.Snow) return;
+        var snowRng = new Rng(92);
+        AlleyWeather.SnowCap(c, 370, 570, 170, 18, snowRng);
+        AlleyWeather.SnowCap(c, 1330, 1670, 400, 26, snowRng);
+        AlleyWeather.SnowCap(c, 2090, 2510, 390, 30, snowRng);
     }
 }

@@ -17,21 +17,24 @@ public static class Alley2Painter
     private static float X(float x) => x * 100f;
     private static float Y(float y) => (TopY - y) * 100f;
 
-    public static void Back(SKCanvas c)
+    public static void Back(SKCanvas c) => Back(c, AlleyWeather.Night);
+
+    /// <summary>The second alley in the given light: the dark night of the power cut, or the snowy morning after.</summary>
+    public static void Back(SKCanvas c, AlleyWeather weather)
     {
         var rng = new Rng(902);
         // Night sky strip above the wall.
-        using (var sky = Draw.Vertical(0, Y(6.8f), new SKColor(0x06, 0x06, 0x12), new SKColor(0x16, 0x12, 0x2a)))
+        using (var sky = weather.Day ? AlleyWeather.DaySky(0, Y(6.8f)) : Draw.Vertical(0, Y(6.8f), new SKColor(0x06, 0x06, 0x12), new SKColor(0x16, 0x12, 0x2a)))
         {
             c.DrawRect(0, 0, Width, Y(6.8f), sky);
         }
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 60 && !weather.Day; i++)
         {
             using var star = Draw.Fill(new SKColor(0xe0, 0xe0, 0xff, (byte)rng.Int(60, 160)));
             c.DrawCircle(rng.Range(0, Width), rng.Range(6, Y(7.2f)), rng.Range(0.8f, 1.8f), star);
         }
         // Roofline of the houses over the wall, and tangled cables.
-        using (var roofs = Draw.Fill(new SKColor(0x0c, 0x0a, 0x16)))
+        using (var roofs = Draw.Fill(weather.Day ? new SKColor(0x5a, 0x58, 0x66) : new SKColor(0x0c, 0x0a, 0x16)))
         {
             var x = 0f;
             while (x < Width)
@@ -40,6 +43,7 @@ public static class Alley2Painter
                 var h = rng.Range(0.3f, 1.6f);
                 c.DrawRect(x, Y(6.8f + h), w + 2, Y(6.8f) - Y(6.8f + h) + 2, roofs);
                 if (rng.Chance(0.4f)) c.DrawRect(x + w * 0.3f, Y(6.8f + h + 0.5f), 40, 52, roofs);
+                if (weather.Snow) AlleyWeather.SnowCap(c, x, x + w, Y(6.8f + h), 12, new Rng((int)x + 7));
                 x += w;
             }
         }
@@ -72,6 +76,7 @@ public static class Alley2Painter
                 }
             }
         }
+        if (weather.Day) AlleyWeather.DayWash(c, new SKRect(0, Y(6.8f), Width, Y(0.7f)));
         // Coping stones along the top of the wall and damp rising from the ground.
         using (var coping = Draw.Vertical(Y(6.95f), Y(6.75f), new SKColor(0x4a, 0x40, 0x48), new SKColor(0x22, 0x1c, 0x24)))
         {
@@ -101,6 +106,7 @@ public static class Alley2Painter
                 c.DrawPath(blob, plaster);
             }
         }
+        if (weather.Snow) AlleyWeather.SnowCap(c, 0, Width, Y(6.95f), 16, new Rng(906));
         // Drain pipe, AC box, a barred window, the boarded door at the dead end.
         using (var pipe = Draw.Stroke(new SKColor(0x20, 0x22, 0x2a), 14, SKStrokeCap.Butt))
         {
@@ -123,6 +129,11 @@ public static class Alley2Painter
         {
             for (var bx = X(15.4f) + 20; bx < X(15.4f) + 120; bx += 24) c.DrawLine(bx, Y(5.6f), bx, Y(5.6f) + 140, bars);
         }
+        if (weather.Snow)
+        {
+            AlleyWeather.SnowCap(c, X(9.6f), X(9.6f) + 150, Y(5.4f), 14, new Rng(907));
+            AlleyWeather.SnowCap(c, X(15.4f) - 8, X(15.4f) + 128, Y(5.6f) + 140, 10, new Rng(908));
+        }
         // Dead end: a cross wall in shadow and a boarded doorway.
         using (var endWall = Draw.Horizontal(X(18.5f), Width, new SKColor(0x22, 0x18, 0x20), new SKColor(0x10, 0x0a, 0x12)))
         {
@@ -137,6 +148,7 @@ public static class Alley2Painter
             c.DrawLine(X(20.1f), Y(3.6f), X(21.9f), Y(2.8f), boards);
             c.DrawLine(X(20.1f), Y(1.8f), X(21.9f), Y(2.4f), boards);
         }
+        if (weather.Day) AlleyWeather.DayWash(c, new SKRect(X(18.5f), Y(6.8f), Width, Y(0.7f)), 90);
         // The power box on the wall by the entrance and its conduit; the lamp post (dead).
         PowerBoxOnWall(c, X(6.0f), Y(2.2f));
         using (var post = Draw.Horizontal(X(13.4f), X(13.6f), new SKColor(0x30, 0x30, 0x3a), new SKColor(0x14, 0x14, 0x1c)))
@@ -150,6 +162,11 @@ public static class Alley2Painter
         using (var baseFill = Draw.Fill(new SKColor(0x1c, 0x1c, 0x24)))
         {
             c.DrawRect(X(13.3f), Y(0.8f), 40, 30, baseFill);
+        }
+        if (weather.Snow)
+        {
+            SnowGround(c);
+            return;
         }
         // Ground: uneven cobbles in perspective rows, puddles holding faint sky.
         using (var ground = Draw.Vertical(Y(0.7f), Height, new SKColor(0x22, 0x1e, 0x28), new SKColor(0x2e, 0x28, 0x34), new SKColor(0x12, 0x10, 0x18)))
@@ -186,6 +203,30 @@ public static class Alley2Painter
         Draw.LightPool(c, new SKRect(-400, Y(6f), X(3.5f), Y(-1.6f)), new SKColor(0xff, 0xb8, 0x70), 70);
         using var dark = Draw.Horizontal(0, Width, new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 60), new SKColor(0, 0, 0, 120));
         c.DrawRect(0, 0, Width, Height, dark);
+    }
+
+    /// <summary>The floor under snow, the dead end's crates and bags snowed over; no lamp and no dark: morning light.</summary>
+    private static void SnowGround(SKCanvas c)
+    {
+        var rng = new Rng(909);
+        AlleyWeather.SnowGround(c, Width, Y(0.7f), Height, rng);
+        using (var crate = Draw.Fill(new SKColor(0x6a, 0x56, 0x46)))
+        {
+            c.DrawRect(X(18.9f), Y(1.5f), 90, 80, crate);
+            c.DrawRect(X(19.6f), Y(1.2f), 70, 50, crate);
+        }
+        AlleyWeather.SnowCap(c, X(18.9f), X(18.9f) + 90, Y(1.5f), 14, rng);
+        AlleyWeather.SnowCap(c, X(19.6f), X(19.6f) + 70, Y(1.2f), 10, rng);
+        using (var bag = Draw.Fill(new SKColor(0x2a, 0x2c, 0x36)))
+        {
+            c.DrawOval(X(22.6f), Y(0.9f), 60, 40, bag);
+            c.DrawOval(X(23.3f), Y(0.8f), 44, 34, bag);
+        }
+        using var cap = Draw.Fill(AlleyWeather.SnowLit);
+        c.DrawOval(X(22.6f), Y(0.9f) - 26, 50, 16, cap);
+        c.DrawOval(X(23.3f), Y(0.8f) - 22, 36, 12, cap);
+        using var cold = Draw.Horizontal(0, Width, new SKColor(0x40, 0x50, 0x70, 0), new SKColor(0x40, 0x50, 0x70, 30), new SKColor(0x30, 0x38, 0x50, 60));
+        c.DrawRect(0, 0, Width, Height, cold);
     }
 
     private static void PowerBoxOnWall(SKCanvas c, float cx, float cy)
@@ -230,10 +271,13 @@ public static class Alley2Painter
     /// Near-black things between us and the walk line, for depth: a wheelie bin and a drum at the bottom edge,
     /// weeds in the cracks, a cable sagging across the top. Transparent elsewhere; its bottom edge is y = -1.8.
     /// </summary>
-    public static void Front(SKCanvas c)
+    public static void Front(SKCanvas c) => Front(c, AlleyWeather.Night);
+
+    /// <summary>The same shapes in the given light; under snow, dark slate with snow on the lid and the drum.</summary>
+    public static void Front(SKCanvas c, AlleyWeather weather)
     {
         var rng = new Rng(905);
-        using var dark = Draw.Fill(new SKColor(0x08, 0x06, 0x0c));
+        using var dark = Draw.Fill(weather.Day ? new SKColor(0x2a, 0x2e, 0x3c) : new SKColor(0x08, 0x06, 0x0c));
         using var rim = Draw.Stroke(new SKColor(0x4a, 0x40, 0x5a, 160), 3);
         // Wheelie bin at x 3.4, its lid lifted.
         using (var bin = Draw.Polygon(300, 360, 310, 190, 470, 190, 480, 360))
@@ -262,6 +306,11 @@ public static class Alley2Painter
             var h = rng.Range(14, 60);
             c.DrawLine(x, FrontHeight, x + rng.Range(-12, 12), FrontHeight - h, weed);
         }
+        if (!weather.Snow) return;
+        AlleyWeather.SnowCap(c, 298, 482, 150, 16, new Rng(910));
+        AlleyWeather.SnowCap(c, 1630, 1760, 230, 16, new Rng(911));
+        using var drift = Draw.Fill(AlleyWeather.SnowLit);
+        c.DrawOval(Width / 2f, FrontHeight + 10, Width / 2f + 40, 26, drift);
     }
 
 

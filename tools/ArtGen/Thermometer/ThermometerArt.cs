@@ -37,7 +37,7 @@ public static class ThermometerArt
         return new SKPoint(DialX + radius * MathF.Cos(a), DialY - radius * MathF.Sin(a));
     }
 
-    private static void PaintDial(SKCanvas c)
+    public static void PaintDial(SKCanvas c)
     {
         // The weatherproof housing the dial sits in: its clear front is the glass the grime covers.
         using (var housing = Draw.Vertical(0, FaceHeight, new SKColor(0xc8, 0xcc, 0xd2), new SKColor(0x8a, 0x90, 0x9a)))
@@ -87,7 +87,7 @@ public static class ThermometerArt
         c.DrawOval(new SKRect(DialX - 150, DialY - DialRadius + 10, DialX + 110, DialY - 40), glint);
     }
 
-    private static void PaintNeedle(SKCanvas c, float degrees, SKColor color, float width, float length)
+    public static void PaintNeedle(SKCanvas c, float degrees, SKColor color, float width, float length)
     {
         var tip = OnDial(degrees, DialRadius * length);
         var tail = OnDial(degrees + 40, DialRadius * -0.18f);
@@ -99,7 +99,7 @@ public static class ThermometerArt
         c.DrawCircle(DialX, DialY, width + 4, dot);
     }
 
-    private static void PaintDirt(SKCanvas c)
+    public static void PaintDirt(SKCanvas c)
     {
         var rng = new Rng(5150);
         using (var clip = new SKRoundRect(new SKRect(0, 0, FaceWidth, FaceHeight), 26, 26)) c.ClipRoundRect(clip, antialias: true);
