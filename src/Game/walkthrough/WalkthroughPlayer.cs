@@ -146,6 +146,11 @@ public sealed class WalkthroughPlayer : IInputSource
             rowIndex = i;
             row = table.Steps[i];
             rowStarted = now;
+            if ((row.IfLoaded.Length > 0 && !world.Scenes.IsLoaded(row.IfLoaded)) || (row.UnlessLoaded.Length > 0 && world.Scenes.IsLoaded(row.UnlessLoaded)))
+            {
+                Journal.Add((row.Step, row.Describe() + " (not needed here)", now, now));
+                continue;
+            }
             Progress?.Invoke($"step {row.Step}: {row.Describe()}");
             foreach (var f in Play(row)) yield return f;
             if (row.Expect.Length > 0)

@@ -73,6 +73,15 @@ public sealed class WalkthroughStep
     /// <summary>Seconds of game time the row may wait in all before it fails.</summary>
     public float Timeout = 60f;
 
+    /// <summary>
+    /// Play the row only while scene <c>IfLoaded</c> is loaded (empty: always). A checkpoint reached as a board
+    /// opens is entered from the menu with the board shut: rows that finish the open board carry its name here.
+    /// </summary>
+    public string IfLoaded = "";
+
+    /// <summary>Play the row only while scene <c>UnlessLoaded</c> is not loaded: the rows that open that board after a resume.</summary>
+    public string UnlessLoaded = "";
+
     public string Describe()
     {
         var what = Do switch
@@ -134,6 +143,7 @@ public sealed class WalkthroughTable
             if (s.Do == WalkthroughAction.WaitEvent && s.Event.Length == 0) problems.Add($"{at}: WaitEvent needs an Event");
             if (s.Do is WalkthroughAction.Wait or WalkthroughAction.HoldObject && !(s.Seconds > 0f)) problems.Add($"{at}: {s.Do} needs Seconds above zero");
             if (s.Do == WalkthroughAction.DragObject && s.To.Length == 0 && s.DX == 0f && s.DY == 0f) problems.Add($"{at}: DragObject needs To or DX/DY");
+            if (s.IfLoaded.Length > 0 && s.UnlessLoaded.Length > 0) problems.Add($"{at}: IfLoaded and UnlessLoaded together");
         }
         return problems;
     }

@@ -37,6 +37,9 @@ public sealed class Girl_Alley_ForceToSit : Behaviour
     {
         if (StartEvent.Length > 0) EventManager.Instance?.AddEvent(StartEvent);
         var manager = GamePlayManager.Instance;
+        // Her feet go from under her: whatever walk she was on ends where she fell.
+        manager?.MyChracterController?.StopMoveToPos();
+        manager?.MyChracterController?.StopMove();
         manager?.MyChracterController?.MyAnimator?.PlayAnim(SitClip, true, null);
         manager?.FreezeCharacter();
         CallLater(nameof(SayDialigue), SitTime);
