@@ -28,7 +28,7 @@ public sealed class WalkthroughTests
         return frames;
     }
 
-    private static WalkthroughTable Table(params WalkthroughStep[] steps) => new() { Steps = steps.ToList() };
+    internal static WalkthroughTable Table(params WalkthroughStep[] steps) => new() { Steps = steps.ToList() };
 
     public static TheoryData<int> ShippedCheckpoints()
     {
@@ -64,15 +64,21 @@ public sealed class WalkthroughTests
         var notYet = NotPlayableYet(table, checkpoint, game.Loader);
         Skip.If(notYet is not null, notYet);
         WalkthroughSetup.PrepareStore(game.Prefs, table, checkpoint, LanguageHandler.Language.English);
-        var player = new WalkthroughPlayer(game.World, table, checkpoint, null);
+        // Where the rows of some later checkpoints are still to be written, the run ends on reaching the first of them.
+        var gap = table.FirstGapAfter(checkpoint);
+        var player = new WalkthroughPlayer(game.World, table, checkpoint, gap);
         game.World.Scenes.LoadNow("Core");
         Play(game, player, GameMinutes * 60f);
         Assert.True(player.Finished, $"not finished after {GameMinutes} game minutes, at step {player.CurrentStep}");
         Assert.True(player.Succeeded, player.Failure);
-        // Every row of the table from this checkpoint on was played, in order.
-        var expected = table.Steps.Skip(table.FirstRowOf(checkpoint)).Select(s => s.Step).ToList();
+        // Every row of the table from this checkpoint on was played, in order: to the end of the table, or up to the
+        // row that waits for the missing checkpoint (the run stops as it is reached).
+        var rows = table.Steps.Skip(table.FirstRowOf(checkpoint));
+        if (gap is { } missing) rows = rows.TakeWhile(s => s.Checkpoint < missing && !(s.Do == WalkthroughAction.WaitCheckpoint && s.Index >= missing));
+        var expected = rows.Select(s => s.Step).ToList();
         var played = player.Journal.Select(j => j.Step).Where(s => s != "menu").ToList();
         Assert.Equal(expected, played);
+        if (gap is { } reached) Assert.True(CheckPointSystem.CurrentCheckPoint >= reached, $"the run from {checkpoint} stopped before checkpoint {reached}");
         Assert.Empty(game.Log.Errors);
     }
 

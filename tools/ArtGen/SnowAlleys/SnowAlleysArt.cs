@@ -32,9 +32,9 @@ public static class SnowAlleysArt
         writer.Paint(Folder, $"{Folder}/alley2_front.png", Alley2Painter.Width, Alley2Painter.FrontHeight, "centre", "foreground, centre at (12, 0)",
             "slate bin and drum with snow on them, a drift along the bottom edge", c => Alley2Painter.Front(c, snow));
 
-        writer.Paint(Folder, $"{Folder}/camera_box.png", 150, 120, "centre", "above each thermometer: (9.6, 4.5) in the first alley, (8.0, 4.5) in the second",
+        writer.Paint(Folder, $"{Folder}/camera_box.png", 150, 120, "centre", "above each thermometer: (12.0, 4.9) in the first alley, (8.0, 4.5) in the second",
             "grey weatherproof camera housing on a wall arm, lens to the right, snow on its hood", CameraBox);
-        writer.Paint(Folder, $"{Folder}/bracket.png", 100, 90, "centre", "(9.6, 2.9)", "where the thermometer hangs: an empty steel bracket, two screws, a torn cable tie",
+        writer.Paint(Folder, $"{Folder}/bracket.png", 100, 90, "centre", "(12.0, 3.3)", "where the thermometer hangs: an empty steel bracket, two screws, a torn cable tie",
             Bracket);
         writer.Paint(Folder, $"{Folder}/thermometer_wall.png", 100, 80, "centre", "on the bracket once hung, and the clean second thermometer",
             "the grey thermometer box with its round dial, small", c => Scaled(c, 100f / ThermometerArt.FaceWidth, ThermometerArt.PaintDial));
@@ -108,9 +108,20 @@ public static class SnowAlleysArt
     private static void FrostedThermometer(SKCanvas c)
     {
         Scaled(c, 100f / ThermometerArt.FaceWidth, ThermometerArt.PaintDial);
-        Scaled(c, 100f / ThermometerArt.FaceWidth, ThermometerArt.PaintDirt);
-        using var frost = Draw.Fill(new SKColor(0xf0, 0xf6, 0xff, 120));
+        using var frost = Draw.Fill(new SKColor(0xf0, 0xf6, 0xff, 175));
         c.DrawRoundRect(new SKRect(2, 2, 98, 78), 6, 6, frost);
+        // Fern-like frost over the glass.
+        var rng = new Rng(51);
+        using var fern = Draw.Stroke(new SKColor(0xff, 0xff, 0xff, 220), 1.2f);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = rng.Range(10, 90);
+            var y = rng.Range(10, 70);
+            var a = rng.Range(0, MathF.PI * 2);
+            var len = rng.Range(8, 18);
+            c.DrawLine(x, y, x + MathF.Cos(a) * len, y + MathF.Sin(a) * len, fern);
+            c.DrawLine(x + MathF.Cos(a) * len * 0.5f, y + MathF.Sin(a) * len * 0.5f, x + MathF.Cos(a + 0.7f) * len * 0.8f, y + MathF.Sin(a + 0.7f) * len * 0.8f, fern);
+        }
         AlleyWeather.SnowCap(c, 2, 98, 4, 8, new Rng(43));
     }
 
@@ -175,12 +186,16 @@ public static class SnowAlleysArt
 
     private static void BareFoot(SKCanvas c, float x, float y, float size, bool left)
     {
-        using var print = Draw.Fill(new SKColor(0x8a, 0x9c, 0xbc, 200));
-        c.DrawOval(x, y, size, size * 0.42f, print);
-        c.DrawOval(x - size * 0.9f, y, size * 0.45f, size * 0.3f, print);
+        // A pressed hollow: the ball of the foot, the narrow arch, the heel, five toes fanned at the front.
+        using var print = Draw.Fill(new SKColor(0x9c, 0xaa, 0xc6, 170));
+        using var rim = Draw.Stroke(new SKColor(0xff, 0xff, 0xff, 150), 1.2f);
         var side = left ? -1 : 1;
+        using var sole = Draw.SmoothClosed(Draw.P(x - size, y), Draw.P(x - size * 0.4f, y - side * size * 0.22f), Draw.P(x + size * 0.55f, y - side * size * 0.36f),
+            Draw.P(x + size * 0.7f, y + side * size * 0.05f), Draw.P(x + size * 0.2f, y + side * size * 0.3f), Draw.P(x - size * 0.5f, y + side * size * 0.2f));
+        c.DrawPath(sole, print);
+        c.DrawPath(sole, rim);
         for (var t = 0; t < 5; t++)
-            c.DrawCircle(x + size * (1.05f + t * 0.04f), y + side * size * (0.34f - t * 0.17f), size * (0.16f - t * 0.018f), print);
+            c.DrawCircle(x + size * (0.95f - t * 0.05f), y - side * size * (0.36f - t * 0.16f), size * (0.14f - t * 0.015f), print);
     }
 
     private static void Footprints(SKCanvas c)

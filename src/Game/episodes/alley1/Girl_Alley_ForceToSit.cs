@@ -1,4 +1,7 @@
+using System.Collections;
 using Engine.Objects;
+using Engine.Time;
+using Game.Characters;
 using Game.Dialogue;
 using Game.Flow;
 using GameEvents;
@@ -37,11 +40,25 @@ public sealed class Girl_Alley_ForceToSit : Behaviour
     {
         if (StartEvent.Length > 0) EventManager.Instance?.AddEvent(StartEvent);
         var manager = GamePlayManager.Instance;
-        // Her feet go from under her: whatever walk she was on ends where she fell.
-        manager?.MyChracterController?.StopMoveToPos();
-        manager?.MyChracterController?.StopMove();
-        manager?.MyChracterController?.MyAnimator?.PlayAnim(SitClip, true, null);
         manager?.FreezeCharacter();
+        var character = manager?.MyChracterController;
+        if (character is null)
+        {
+            CallLater(nameof(SayDialigue), SitTime);
+            return;
+        }
+        // Her feet go from under her: whatever walk she was on ends where she fell.
+        character.StopMoveToPos();
+        character.StopMove();
+        StartRoutine(SitWhenStill(character));
+    }
+
+    // The step she is in ends and its walk-stop settles to idle first; sat down before that, the walk's own idle would stand her up again.
+    private IEnumerator SitWhenStill(ChracterMovement character)
+    {
+        while (!character.IsDestroyed && character.IsStepping) yield return null;
+        yield return new WaitSeconds(character.SecondShowWalkIdle + 0.05f);
+        character.MyAnimator?.PlayAnim(SitClip, true, null);
         CallLater(nameof(SayDialigue), SitTime);
     }
 
