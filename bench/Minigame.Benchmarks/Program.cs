@@ -10,7 +10,14 @@ using Engine.Hosting;
 // there is), for the first opening of each board in a fresh game (its content read for the first time) and for
 // later openings. Reported beside an idle street frame measured in the same process.
 // With --window the same openings are measured in the game's window, pictures included (run under Xvfb).
+// With --clean-window: the thermometer board's frame while rubbing, in the window, beside a bare Raylib loop.
 if (args.Length > 0 && args[0] == "--window") return WindowOpen.Run(["MiniGame_Eye", "Minigame_Trash01", "Minigame_Trash02", "Minigame_Trash03"], 5);
+// With --clean-window, a frame of the thermometer board while the finger rubs, in the window, beside a bare Raylib loop.
+if (args.Length > 0 && args[0] == "--clean-window")
+{
+    var (cleanFrames, cleanSmoke) = FrameMeter.FramesFrom(args, 600);
+    return CleanWindow.Run(cleanFrames, cleanSmoke);
+}
 var (frames, smoke) = FrameMeter.FramesFrom(args, 600);
 var rounds = smoke ? 2 : 20;
 var content = FindContent();
