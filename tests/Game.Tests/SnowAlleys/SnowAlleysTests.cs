@@ -139,7 +139,11 @@ public sealed class SnowAlleysTests
         Play(game, Row(WalkthroughAction.TapZone, "Thermometer2"), Choose(ActiveZone.ActiveZoneType.Custom, "E01P02_Girl_Alley2_Termometer_Opened"),
             Row(WalkthroughAction.WaitScene, "MiniGame_CleanTermometer"));
         Assert.Equal(cp19 + 1, CheckPointSystem.CurrentCheckPoint);
+        // The count stays out of the board's way while it is open.
+        var panel = Object(game, "SnowAlley2/Counter/Panel");
+        Assert.False(panel.ActiveSelf);
         Play(game, Sweep(0), Sweep(1), Sweep(2), Sweep(3), Sweep(4), Row(WalkthroughAction.Lines, expect: Clean2), Row(WalkthroughAction.WaitFree));
+        Assert.True(panel.ActiveSelf);
         Assert.Equal("2/2", Counter(game, "SnowAlley2"));
         Assert.Equal(cp19 + 1, CheckPointSystem.CurrentCheckPoint);
         Assert.False(Object(game, "SnowAlley2/Props/Frosted").ActiveSelf);

@@ -82,6 +82,36 @@ public sealed class WalkthroughTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 5, 6 }, 0, 3)]
+    [InlineData(new[] { 0, 1, 2, 5, 6 }, 2, 3)]
+    [InlineData(new[] { 0, 1, 2, 5, 6 }, 3, 4)]
+    [InlineData(new[] { 0, 1, 2, 5, 6 }, 5, null)]
+    [InlineData(new[] { 0, 1, 2 }, 0, null)]
+    public void A_run_ends_at_the_first_checkpoint_without_rows_while_later_ones_have_some(int[] withRows, int from, int? gap)
+    {
+        var table = Table(withRows.Select(c => new WalkthroughStep { Checkpoint = c, Step = c + ".1", Do = WalkthroughAction.WaitFree }).ToArray());
+        Assert.Equal(gap, table.FirstGapAfter(from));
+    }
+
+    [Fact]
+    public void Rows_for_an_open_or_a_shut_board_are_played_only_in_that_state_and_still_journaled()
+    {
+        var game = StreetPlay.Start();
+        // Either skipped row would fail if it were played: it taps at nothing.
+        var player = new WalkthroughPlayer(game.World, Table(
+            new WalkthroughStep { Checkpoint = 0, Step = "b.1", Do = WalkthroughAction.TapObject, Target = "Nowhere", Timeout = 1f, IfLoaded = "Minigame_Trash01" },
+            new WalkthroughStep { Checkpoint = 0, Step = "b.2", Do = WalkthroughAction.TapObject, Target = "Nowhere", Timeout = 1f, UnlessLoaded = "Street" },
+            new WalkthroughStep { Checkpoint = 0, Step = "b.3", Do = WalkthroughAction.Wait, Seconds = 0.5f, IfLoaded = "Street" }), 0, null);
+        Play(game, player, 10f);
+        Assert.True(player.Succeeded, player.Failure);
+        Assert.Equal(["b.1", "b.2", "b.3"], player.Journal.Select(j => j.Step));
+        Assert.Equal(0, player.Journal[0].Ended - player.Journal[0].Started);
+        Assert.Equal(0, player.Journal[1].Ended - player.Journal[1].Started);
+        Assert.True(player.Journal[2].Ended - player.Journal[2].Started >= 0.5 - 1e-6);
+        Assert.Contains("IfLoaded and UnlessLoaded together", Table(new WalkthroughStep { Checkpoint = 0, Step = "x", Do = WalkthroughAction.WaitFree, IfLoaded = "A", UnlessLoaded = "B" }).Problems()[0]);
+    }
+
     [Fact]
     public void The_shipped_table_reads_strictly_and_is_in_checkpoint_order()
     {

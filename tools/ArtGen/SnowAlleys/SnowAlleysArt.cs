@@ -186,16 +186,25 @@ public static class SnowAlleysArt
 
     private static void BareFoot(SKCanvas c, float x, float y, float size, bool left)
     {
-        // A pressed hollow: the ball of the foot, the narrow arch, the heel, five toes fanned at the front.
-        using var print = Draw.Fill(new SKColor(0x9c, 0xaa, 0xc6, 170));
-        using var rim = Draw.Stroke(new SKColor(0xff, 0xff, 0xff, 150), 1.2f);
+        // A hollow pressed in the snow, pointing right: the heel, the arch, the ball, five toes across the front,
+        // shaded on the side the light does not reach.
         var side = left ? -1 : 1;
-        using var sole = Draw.SmoothClosed(Draw.P(x - size, y), Draw.P(x - size * 0.4f, y - side * size * 0.22f), Draw.P(x + size * 0.55f, y - side * size * 0.36f),
-            Draw.P(x + size * 0.7f, y + side * size * 0.05f), Draw.P(x + size * 0.2f, y + side * size * 0.3f), Draw.P(x - size * 0.5f, y + side * size * 0.2f));
-        c.DrawPath(sole, print);
-        c.DrawPath(sole, rim);
+        using var hollow = Draw.Fill(new SKColor(0xa4, 0xb2, 0xcc, 235));
+        using var shade = Draw.Fill(new SKColor(0x7a, 0x8a, 0xaa, 200));
+        c.DrawOval(x - size * 0.62f, y + side * size * 0.04f, size * 0.36f, size * 0.3f, shade);
+        c.DrawOval(x + size * 0.3f, y, size * 0.5f, size * 0.4f, shade);
+        c.DrawOval(x - size * 0.6f, y, size * 0.33f, size * 0.27f, hollow);
+        c.DrawOval(x + size * 0.32f, y - side * size * 0.03f, size * 0.46f, size * 0.36f, hollow);
+        using var arch = Draw.Polygon(x - size * 0.6f, y - side * size * 0.26f, x + size * 0.2f, y - side * size * 0.34f,
+            x + size * 0.2f, y + side * size * 0.1f, x - size * 0.6f, y + side * size * 0.12f);
+        c.DrawPath(arch, hollow);
         for (var t = 0; t < 5; t++)
-            c.DrawCircle(x + size * (0.95f - t * 0.05f), y - side * size * (0.36f - t * 0.16f), size * (0.14f - t * 0.015f), print);
+        {
+            var ty = y - side * size * (0.36f - t * 0.17f);
+            var r = size * (0.16f - t * 0.02f);
+            c.DrawCircle(x + size * (1.02f - t * 0.06f), ty, r, shade);
+            c.DrawCircle(x + size * (1.0f - t * 0.06f), ty - side * 1f, r * 0.85f, hollow);
+        }
     }
 
     private static void Footprints(SKCanvas c)
