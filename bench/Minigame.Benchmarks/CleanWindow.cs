@@ -106,11 +106,19 @@ static class CleanWindow
                 host.RunFrame();
             }, "bare Raylib loop drawing the same", () => bare.Frame(FingerAt(++frame)));
         }
-        meter.PrintTable("window frame");
-        Console.WriteLine($"clean share at the end: {mask.RefreshPercent():0.0} %, stamps cut: {mask.StampCount}");
+        var share = mask.RefreshPercent();
+        var stamps = mask.StampCount;
+        var stillPlayable = mask.IsPlayable;
+        // What of the game's frame is the location itself: the alley with the board shut, at the low level.
         finger.Held = false;
+        board.EndAdditive();
+        Game.Media.GraphicManager.Instance!.ChangeState(Game.Media.GraphicManager.State.Low);
+        for (var i = 0; i < 60; i++) host.RunFrame();
+        meter.Measure("the alley alone, board shut, graphics low", host.RunFrame);
+        meter.PrintTable("window frame");
+        Console.WriteLine($"clean share at the end: {share:0.0} %, stamps cut: {stamps}");
         Directory.Delete(dataDir, true);
-        return mask.IsPlayable ? 0 : 1;
+        return stillPlayable ? 0 : 1;
     }
 
     /// <summary>The board's pictures drawn by hand with Raylib: what the game's frame draws, without the game.</summary>

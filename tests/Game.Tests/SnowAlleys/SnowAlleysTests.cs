@@ -38,13 +38,13 @@ public sealed class SnowAlleysTests
     private static WalkthroughStep Sweep(int row) =>
         new() { Checkpoint = 0, Step = "t", Do = WalkthroughAction.DragObject, Target = "Board/Rows/Row" + row, DX = 6.3f, Seconds = 1f };
 
-    /// <summary>Plays the rows by the real input route and fails with the player's reason if one cannot be done.</summary>
-    private static void Play(RealContent game, params WalkthroughStep[] rows)
+    /// <summary>Plays the rows by the real input route; null once they are all done, else why one could not be.</summary>
+    private static string? Play(RealContent game, params WalkthroughStep[] rows)
     {
         var player = new WalkthroughPlayer(game.World, WalkthroughTests.Table(rows), 0, null);
         WalkthroughTests.Play(game, player, 300f);
-        Assert.True(player.Succeeded, player.Failure ?? "the rows did not finish");
         game.Host.Source = null;
+        return player.Succeeded ? null : player.Failure ?? "the rows did not finish";
     }
 
     private static Engine.Objects.SceneObject Object(RealContent game, string path) =>
@@ -52,10 +52,10 @@ public sealed class SnowAlleysTests
 
     private static string Counter(RealContent game, string root) => Object(game, root + "/Counter/Panel/Text").GetBehaviour<UiText>()!.Text;
 
-    /// <summary>The job types the open action menu offers, in order.</summary>
+    /// <summary>The job types the action menu offers once it has opened, in order (none when it does not open).</summary>
     private static string[] Offered(RealContent game)
     {
-        Assert.True(game.Host.RunUntil(() => UI_GameItems.Instance is { IsActive: true, prepareActiving: false }, 3f), "no action menu opened");
+        if (!game.Host.RunUntil(() => UI_GameItems.Instance is { IsActive: true, prepareActiving: false }, 3f)) return [];
         game.Host.Advance(0.5f);
         var menu = UI_GameItems.Instance!;
         return menu.CurrentItems.Where(i => !i.IsDestroyed).Select(i => menu.CurrentZone!.ZoneEvents[i.MyIndex].CurrentType.ToString()).ToArray();
@@ -67,7 +67,7 @@ public sealed class SnowAlleysTests
         var game = RoomPlay.Enter("CP17");
         var manager = GamePlayManager.Instance!;
         var girl = manager.MyChracterController!;
-        Play(game, new WalkthroughStep { Checkpoint = 0, Step = "t", Do = WalkthroughAction.WalkTo, X = 2.3f, Tolerance = 0.15f });
+        Assert.Null(Play(game, new WalkthroughStep { Checkpoint = 0, Step = "t", Do = WalkthroughAction.WalkTo, X = 2.3f, Tolerance = 0.15f }));
         Assert.True(game.Host.RunUntil(() => EventManager.Instance!.IsExistEvent(Slipped), 1f));
         Assert.Equal(CharacterState.Freeze, manager.CurrentChracterState);
         Assert.True(game.Host.RunUntil(() => girl.MyAnimator!.CurrentAnim?.Name == Girl_Alley_ForceToSit.SitClip, 1.5f), "she did not sit down");
@@ -86,7 +86,7 @@ public sealed class SnowAlleysTests
         Assert.False(Object(game, "SnowAlley1/Hotspots/IcePatch").ActiveSelf);
 
         // Over the same ice again: no second fall.
-        Play(game, new WalkthroughStep { Checkpoint = 0, Step = "t", Do = WalkthroughAction.WalkTo, X = 6f });
+        Assert.Null(Play(game, new WalkthroughStep { Checkpoint = 0, Step = "t", Do = WalkthroughAction.WalkTo, X = 6f }));
         game.Host.Advance(2f);
         Assert.Equal(CharacterState.Free, manager.CurrentChracterState);
         Assert.InRange(girl.Transform.Position.X, 5.6f, 6.4f);
@@ -105,8 +105,8 @@ public sealed class SnowAlleysTests
 
         // Before the find: the empty game only talks, and adds nothing.
         var events = EventManager.Instance.Events.Count;
-        Play(game, Row(WalkthroughAction.TapZone, "Bracket"), Choose(ActiveZone.ActiveZoneType.Custom),
-            Row(WalkthroughAction.WaitScene, "MiniGame_CleanTermometer"), Row(WalkthroughAction.Lines), Row(WalkthroughAction.Lines), Row(WalkthroughAction.WaitFree));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Bracket"), Choose(ActiveZone.ActiveZoneType.Custom),
+            Row(WalkthroughAction.WaitScene, "MiniGame_CleanTermometer"), Row(WalkthroughAction.Lines), Row(WalkthroughAction.Lines), Row(WalkthroughAction.WaitFree)));
         Assert.Equal(events, EventManager.Instance.Events.Count);
 
         // Found: the count shows 0/2; one clean glass later it is 1/2.
@@ -115,15 +115,15 @@ public sealed class SnowAlleysTests
         game.Host.Advance(2f);
         Assert.True(counter.ActiveSelf);
         Assert.Equal("0/2", Counter(game, "SnowAlley1"));
-        Play(game, Row(WalkthroughAction.TapZone, "Bracket"), Choose(ActiveZone.ActiveZoneType.Custom),
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Bracket"), Choose(ActiveZone.ActiveZoneType.Custom),
             Row(WalkthroughAction.WaitScene, "MiniGame_CleanTermometer"), Row(WalkthroughAction.Lines),
-            Sweep(0), Sweep(1), Sweep(2), Sweep(3), Sweep(4), Row(WalkthroughAction.Lines, expect: Clean1), Row(WalkthroughAction.WaitFree));
+            Sweep(0), Sweep(1), Sweep(2), Sweep(3), Sweep(4), Row(WalkthroughAction.Lines, expect: Clean1), Row(WalkthroughAction.WaitFree)));
         Assert.Equal("1/2", Counter(game, "SnowAlley1"));
 
         // With the glass clean no cleaning is left to open: the bracket offers the hanging only.
-        Play(game, Row(WalkthroughAction.TapZone, "Bracket"));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Bracket")));
         Assert.Equal(["UseItem"], Offered(game));
-        Play(game, Choose(ActiveZone.ActiveZoneType.UseItem, "E01P02_Girl_Alley1_Termometer_OnWall"));
+        Assert.Null(Play(game, Choose(ActiveZone.ActiveZoneType.UseItem, "E01P02_Girl_Alley1_Termometer_OnWall")));
         Assert.False(InventorySystem.Instance.HaveThisItem("Thermometer"));
         Assert.True(Object(game, "SnowAlley1/Props/Thermometer").ActiveSelf);
         Assert.Equal(["Monologue"], Offered(game));
@@ -136,13 +136,13 @@ public sealed class SnowAlleysTests
         var game = RoomPlay.Enter("CP19");
         var cp19 = RoomPlay.IndexOf("CP19");
         Assert.Equal("1/2", Counter(game, "SnowAlley2"));
-        Play(game, Row(WalkthroughAction.TapZone, "Thermometer2"), Choose(ActiveZone.ActiveZoneType.Custom, "E01P02_Girl_Alley2_Termometer_Opened"),
-            Row(WalkthroughAction.WaitScene, "MiniGame_CleanTermometer"));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Thermometer2"), Choose(ActiveZone.ActiveZoneType.Custom, "E01P02_Girl_Alley2_Termometer_Opened"),
+            Row(WalkthroughAction.WaitScene, "MiniGame_CleanTermometer")));
         Assert.Equal(cp19 + 1, CheckPointSystem.CurrentCheckPoint);
         // The count stays out of the board's way while it is open.
         var panel = Object(game, "SnowAlley2/Counter/Panel");
         Assert.False(panel.ActiveSelf);
-        Play(game, Sweep(0), Sweep(1), Sweep(2), Sweep(3), Sweep(4), Row(WalkthroughAction.Lines, expect: Clean2), Row(WalkthroughAction.WaitFree));
+        Assert.Null(Play(game, Sweep(0), Sweep(1), Sweep(2), Sweep(3), Sweep(4), Row(WalkthroughAction.Lines, expect: Clean2), Row(WalkthroughAction.WaitFree)));
         Assert.True(panel.ActiveSelf);
         Assert.Equal("2/2", Counter(game, "SnowAlley2"));
         Assert.Equal(cp19 + 1, CheckPointSystem.CurrentCheckPoint);
@@ -161,13 +161,13 @@ public sealed class SnowAlleysTests
         // Before the thermometer is read the bin only purrs, and nothing of the page shows yet.
         Assert.False(Object(game, "SnowAlley2/Props/Bin/Page").ActiveSelf);
         Assert.False(Object(game, "SnowAlley2/GirlSet/Hotspots/BinPage").ActiveSelf);
-        Play(game, Row(WalkthroughAction.TapZone, "Bin"));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Bin")));
         Assert.Equal(["Monologue"], Offered(game));
-        Play(game, Row(WalkthroughAction.CloseMenu));
+        Assert.Null(Play(game, Row(WalkthroughAction.CloseMenu)));
         Assert.True(purr.IsPlaying);
 
         EventManager.Instance!.AddEvent(Clean2);
-        Play(game, Row(WalkthroughAction.TapZone, "Bin"), Choose(ActiveZone.ActiveZoneType.Custom, "E01P02_Girl_Alley2_TrashCat_Ran"));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Bin"), Choose(ActiveZone.ActiveZoneType.Custom, "E01P02_Girl_Alley2_TrashCat_Ran")));
         game.Host.Frame();
         Assert.Equal("GoCat", bin.CurrentStateName);
         Assert.False(purr.IsPlaying);
@@ -178,8 +178,8 @@ public sealed class SnowAlleysTests
         Assert.True(Object(game, "SnowAlley2/Props/Bin/Page").ActiveSelf);
         Assert.False(Object(game, "SnowAlley2/GirlSet/Hotspots/Bin").ActiveSelf);
 
-        Play(game, Row(WalkthroughAction.WaitFree), Row(WalkthroughAction.TapZone, "BinPage"), Choose(ActiveZone.ActiveZoneType.Custom),
-            Row(WalkthroughAction.WaitScene, "MiniGame_Paper"));
+        Assert.Null(Play(game, Row(WalkthroughAction.WaitFree), Row(WalkthroughAction.TapZone, "BinPage"), Choose(ActiveZone.ActiveZoneType.Custom),
+            Row(WalkthroughAction.WaitScene, "MiniGame_Paper")));
         Assert.Empty(game.Log.Errors);
     }
 
@@ -188,8 +188,8 @@ public sealed class SnowAlleysTests
     {
         var game = RoomPlay.Enter("CP21");
         var cp22 = RoomPlay.IndexOf("CP22");
-        Play(game, Row(WalkthroughAction.TapZone, "GoHome"), Choose(ActiveZone.ActiveZoneType.Monologue),
-            Row(WalkthroughAction.Lines, expect: "E01P02_Girl_Alley2_GoHome"), new WalkthroughStep { Checkpoint = 0, Step = "t", Do = WalkthroughAction.WaitCheckpoint, Index = cp22, Timeout = 30 });
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "GoHome"), Choose(ActiveZone.ActiveZoneType.Monologue),
+            Row(WalkthroughAction.Lines, expect: "E01P02_Girl_Alley2_GoHome"), new WalkthroughStep { Checkpoint = 0, Step = "t", Do = WalkthroughAction.WaitCheckpoint, Index = cp22, Timeout = 30 }));
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance?.MyChracterController is { } c && c.Object.Name.Contains("Sam", StringComparison.Ordinal)
                                              && GamePlayManager.Instance.CurrentGameState == GameState.MainGame, 10f));
         game.Host.Advance(1f);
@@ -212,23 +212,23 @@ public sealed class SnowAlleysTests
     {
         var game = RoomPlay.Enter("CP22");
         var cp22 = RoomPlay.IndexOf("CP22");
-        Play(game, Row(WalkthroughAction.TapZone, "Car"));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Car")));
         Assert.Equal(["Custom"], Offered(game));
-        Play(game, Choose(ActiveZone.ActiveZoneType.Custom), Row(WalkthroughAction.WaitScene, "MiniGame_UnderCar"));
+        Assert.Null(Play(game, Choose(ActiveZone.ActiveZoneType.Custom), Row(WalkthroughAction.WaitScene, "MiniGame_UnderCar")));
         var dark = (E01P02_Minigame_UnderCar)AdditiveSystem.Instance!.CurrentObject!;
         Assert.True(dark.WithoutFlash);
         Assert.Equal(cp22 + 1, CheckPointSystem.CurrentCheckPoint);
-        Play(game, Row(WalkthroughAction.Lines), Row(WalkthroughAction.TapObject, "Board/Canvas/Back"), Row(WalkthroughAction.WaitFree));
+        Assert.Null(Play(game, Row(WalkthroughAction.Lines), Row(WalkthroughAction.TapObject, "Board/Canvas/Back"), Row(WalkthroughAction.WaitFree)));
         Assert.True(Object(game, "SnowAlley2/SamSet/Hotspots/BenToolbox").ActiveSelf);
 
         // The toolbox opened and the torch in hand: the car's other job, and the light.
         EventManager.Instance!.AddEvent("E01P02_Sam_ToolBox_Opened");
         InventorySystem.Instance!.AddItemToCurrentInventory(E01P02_Minigame_UnderCar.FlashlightItem, null);
         game.Host.Advance(2f);
-        Play(game, Row(WalkthroughAction.TapZone, "Car"));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Car")));
         Assert.Equal(["Custom"], Offered(game));
         Assert.Equal(1, UI_GameItems.Instance!.CurrentItems.Single(i => !i.IsDestroyed).MyIndex);
-        Play(game, Choose(ActiveZone.ActiveZoneType.Custom), Row(WalkthroughAction.WaitScene, "MiniGame_UnderCar"));
+        Assert.Null(Play(game, Choose(ActiveZone.ActiveZoneType.Custom), Row(WalkthroughAction.WaitScene, "MiniGame_UnderCar")));
         var lit = (E01P02_Minigame_UnderCar)AdditiveSystem.Instance.CurrentObject!;
         Assert.False(lit.WithoutFlash);
         Assert.True(lit.FlashLightViewObj!.ActiveSelf);
@@ -243,7 +243,7 @@ public sealed class SnowAlleysTests
         var manager = GamePlayManager.Instance!;
         var ben = Object(game, "SnowAlley2/SamSet/Ben").GetBehaviour<Animator>()!;
         Assert.False(Object(game, "SnowAlley2/Props/Toolbox").ActiveSelf);
-        Play(game, Row(WalkthroughAction.TapZone, "BenToolbox"), Choose(ActiveZone.ActiveZoneType.Conversation), Row(WalkthroughAction.Topics));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "BenToolbox"), Choose(ActiveZone.ActiveZoneType.Conversation), Row(WalkthroughAction.Topics)));
         var asked = game.World.Clock.Time;
         game.Host.Frame();
         Assert.Equal("PutDown", ben.CurrentStateName);
@@ -267,13 +267,13 @@ public sealed class SnowAlleysTests
         var game = RoomPlay.Enter("CP19");
         var view = Object(game, "SnowAlley2/UpView");
         Assert.False(view.ActiveSelf);
-        Play(game, Row(WalkthroughAction.TapZone, "Footprints"), Choose(ActiveZone.ActiveZoneType.Custom), Row(WalkthroughAction.Lines));
+        Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Footprints"), Choose(ActiveZone.ActiveZoneType.Custom), Row(WalkthroughAction.Lines)));
         Assert.True(game.Host.RunUntil(() => ConversationSystem.Instance!.IsPlaying, 1f));
         Assert.True(view.ActiveSelf);
         Assert.False(EventManager.Instance!.IsExistEvent("E01P02_Girl_Alley2_Footprints_Seen"));
-        Play(game, Row(WalkthroughAction.Lines, expect: "E01P02_Girl_Alley2_Footprints_Seen"));
+        Assert.Null(Play(game, Row(WalkthroughAction.Lines, expect: "E01P02_Girl_Alley2_Footprints_Seen")));
         Assert.False(view.ActiveSelf);
-        Play(game, Row(WalkthroughAction.WaitFree), Row(WalkthroughAction.TapZone, "Footprints"));
+        Assert.Null(Play(game, Row(WalkthroughAction.WaitFree), Row(WalkthroughAction.TapZone, "Footprints")));
         Assert.Equal(["Monologue"], Offered(game));
         Assert.Empty(game.Log.Errors);
     }
