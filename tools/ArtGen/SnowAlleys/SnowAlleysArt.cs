@@ -39,7 +39,7 @@ public static class SnowAlleysArt
         writer.Paint(Folder, $"{Folder}/thermometer_wall.png", 100, 80, "centre", "on the bracket once hung, and the clean second thermometer",
             "the grey thermometer box with its round dial, small", c => Scaled(c, 100f / ThermometerArt.FaceWidth, ThermometerArt.PaintDial));
         writer.Paint(Folder, $"{Folder}/thermometer_frost.png", 100, 80, "centre", "(8.0, 2.9) in the second alley until it is cleaned",
-            "the same thermometer frosted over and grimed", FrostedThermometer);
+            "the same thermometer frosted over, fern frost on the glass", FrostedThermometer);
         writer.Paint(Folder, $"{Folder}/rubbish_pile.png", 280, 170, "centre", "(15.2, 0.55), Default -4", "snowed-over bin bags and a split box", RubbishPile);
         writer.Paint(Folder, $"{Folder}/trash_back.png", TrashPainter.BackWidth, TrashPainter.BackHeight, "centre, 80 px per unit (16 x 9 units)", "the thermometer search's close-up",
             "the search's close-up: the alley corner and its bags under fresh snow", TrashBack);
