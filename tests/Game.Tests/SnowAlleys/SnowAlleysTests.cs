@@ -262,6 +262,20 @@ public sealed class SnowAlleysTests
     }
 
     [Fact]
+    public void With_the_toolbox_already_down_Ben_stands_without_his_bag()
+    {
+        var game = RoomPlay.Enter("CP23");
+        var ben = Object(game, "SnowAlley2/SamSet/Ben").GetBehaviour<Animator>()!;
+        Assert.True(Object(game, "SnowAlley2/SamSet/Ben/Bag").ActiveSelf);
+        EventManager.Instance!.AddEvent("E01P02_Sam_Ben_ToolBoxOnGround");
+        game.Host.Advance(0.2f);
+        Assert.Equal("Done", ben.CurrentStateName);
+        Assert.False(Object(game, "SnowAlley2/SamSet/Ben/Bag").ActiveSelf);
+        Assert.True(Object(game, "SnowAlley2/Props/Toolbox").ActiveSelf);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void The_footprints_show_the_view_from_above_between_her_two_lines_and_then_only_a_look()
     {
         var game = RoomPlay.Enter("CP19");
