@@ -109,10 +109,13 @@ public sealed class SnowAlleysTests
             Row(WalkthroughAction.WaitScene, "MiniGame_CleanTermometer"), Row(WalkthroughAction.Lines), Row(WalkthroughAction.Lines), Row(WalkthroughAction.WaitFree)));
         Assert.Equal(events, EventManager.Instance.Events.Count);
 
-        // Found: the count shows 0/2; one clean glass later it is 1/2.
+        // Found: the pile lies dug through and is done with; the count shows 0/2; one clean glass later it is 1/2.
         EventManager.Instance.AddEvent(Found);
         InventorySystem.Instance!.AddItemToCurrentInventory("Thermometer", null);
         game.Host.Advance(2f);
+        Assert.False(Object(game, "SnowAlley1/Hotspots/RubbishPile").ActiveSelf);
+        Assert.False(Object(game, "SnowAlley1/Props/RubbishPile").ActiveSelf);
+        Assert.True(Object(game, "SnowAlley1/Props/RubbishSearched").ActiveSelf);
         Assert.True(counter.ActiveSelf);
         Assert.Equal("0/2", Counter(game, "SnowAlley1"));
         Assert.Null(Play(game, Row(WalkthroughAction.TapZone, "Bracket"), Choose(ActiveZone.ActiveZoneType.Custom),

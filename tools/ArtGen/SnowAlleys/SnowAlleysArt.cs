@@ -41,6 +41,8 @@ public static class SnowAlleysArt
         writer.Paint(Folder, $"{Folder}/thermometer_frost.png", 100, 80, "centre", "(8.0, 2.9) in the second alley until it is cleaned",
             "the same thermometer frosted over, fern frost on the glass", FrostedThermometer);
         writer.Paint(Folder, $"{Folder}/rubbish_pile.png", 280, 170, "centre", "(15.2, 0.55), Default -4", "snowed-over bin bags and a split box", RubbishPile);
+        writer.Paint(Folder, $"{Folder}/rubbish_searched.png", 280, 170, "centre", "(15.2, 0.55), Default -4, once the thermometer is found",
+            "the same pile dug through: bags dragged open, rubbish strewn on the snow, the snow knocked off", RubbishSearched);
         writer.Paint(Folder, $"{Folder}/trash_back.png", TrashPainter.BackWidth, TrashPainter.BackHeight, "centre, 80 px per unit (16 x 9 units)", "the thermometer search's close-up",
             "the search's close-up: the alley corner and its bags under fresh snow", TrashBack);
         writer.WriteText($"{Folder}/trash_back.png.sprite.json", "{ \"pixelsPerUnit\": 80, \"pivot\": [0.5, 0.5] }\n");
@@ -108,7 +110,7 @@ public static class SnowAlleysArt
     private static void FrostedThermometer(SKCanvas c)
     {
         Scaled(c, 100f / ThermometerArt.FaceWidth, ThermometerArt.PaintDial);
-        using var frost = Draw.Fill(new SKColor(0xf0, 0xf6, 0xff, 175));
+        using var frost = Draw.Fill(new SKColor(0xf0, 0xf6, 0xff, 140));
         c.DrawRoundRect(new SKRect(2, 2, 98, 78), 6, 6, frost);
         // Fern-like frost over the glass.
         var rng = new Rng(51);
@@ -141,6 +143,31 @@ public static class SnowAlleysArt
             c.DrawOval(x + rng.Range(-4, 4), y, rx, ry, snow);
         using var shade = Draw.Fill(AlleyWeather.SnowShade.WithAlpha(160));
         c.DrawOval(140, 162, 130, 8, shade);
+    }
+
+    private static void RubbishSearched(SKCanvas c)
+    {
+        Draw.ContactShadow(c, 140, 160, 130, 10, 120);
+        c.Save();
+        c.Translate(15, 22);
+        c.Scale(1f, 0.86f);
+        PilePainter.BagsRummaged(c);
+        c.Restore();
+        var rng = new Rng(52);
+        // What she pulled out, strewn over the snow around it.
+        foreach (var (x, y, w, h, colour) in new[] { (30f, 150f, 26f, 10f, new SKColor(0xd8, 0xd0, 0xc0)), (232f, 154f, 30f, 12f, new SKColor(0x8a, 0x6a, 0x44)),
+                     (196f, 162f, 18f, 8f, new SKColor(0x5a, 0x8a, 0x4a)), (70f, 164f, 22f, 7f, new SKColor(0xc8, 0x40, 0x30)) })
+        {
+            c.Save();
+            c.Translate(x, y);
+            c.RotateDegrees(rng.Range(-30, 30));
+            using var bit = Draw.Fill(colour);
+            c.DrawRect(-w / 2, -h / 2, w, h, bit);
+            c.Restore();
+        }
+        using var snow = Draw.Fill(AlleyWeather.SnowLit.WithAlpha(220));
+        c.DrawOval(92, 114, 26, 7, snow);
+        c.DrawOval(206, 120, 24, 6, snow);
     }
 
     private static void TrashBack(SKCanvas c)
