@@ -109,20 +109,6 @@ public sealed class WalkthroughTable
     public int Episode;
     public List<WalkthroughStep> Steps = new();
 
-    /// <summary>
-    /// The first checkpoint after <paramref name="checkpoint"/> that has no rows while a later one has: a stretch of
-    /// the episode whose rows are still to be written. A run from before it can only go as far as that checkpoint.
-    /// Null when the rows from here on are complete.
-    /// </summary>
-    public int? FirstGapAfter(int checkpoint)
-    {
-        var have = Checkpoints();
-        if (have.Count == 0) return null;
-        for (var c = checkpoint + 1; c < have[^1]; c++)
-            if (!have.Contains(c)) return c;
-        return null;
-    }
-
     /// <summary>The checkpoints that have rows, in order.</summary>
     public IReadOnlyList<int> Checkpoints()
     {

@@ -38,60 +38,33 @@ public sealed class WalkthroughTests
         return data;
     }
 
-    /// <summary>
-    /// Why the rows from this checkpoint on cannot all be played with the content as it stands, or null. The places
-    /// of the episode are built side by side and each brings its own rows: until they are all in, the table may jump
-    /// over checkpoints that have no rows yet, or wait for a scene that is not there yet.
-    /// </summary>
-    private static string? NotPlayableYet(WalkthroughTable table, int checkpoint, Engine.Content.ContentLoader loader)
+    [Fact]
+    public void The_shipped_table_has_rows_for_every_checkpoint_of_the_episode()
     {
-        var rows = table.Steps.Skip(table.FirstRowOf(checkpoint)).ToList();
-        for (var i = 1; i < rows.Count; i++)
-            if (rows[i].Checkpoint > rows[i - 1].Checkpoint + 1)
-                return $"the table has no rows for checkpoints {rows[i - 1].Checkpoint + 1} to {rows[i].Checkpoint - 1} yet";
-        foreach (var row in rows)
-            if (row.Do == WalkthroughAction.WaitScene && !loader.SceneNames.Contains(row.Target))
-                return $"step {row.Step} waits for the scene {row.Target}, which the content does not have yet";
-        return null;
+        var game = new RealContent();
+        var table = WalkthroughSetup.Load(game.World);
+        game.World.Scenes.LoadNow("Core");
+        var count = CheckPointSystem.Instance!.Episodes[table.Episode].CheckPoints.Count;
+        Assert.Equal(Enumerable.Range(0, count).ToList(), table.Checkpoints().ToList());
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(ShippedCheckpoints))]
     public void The_shipped_walkthrough_plays_from_each_checkpoint_it_has_to_its_end(int checkpoint)
     {
         var game = new RealContent();
         var table = WalkthroughSetup.Load(game.World);
-        var notYet = NotPlayableYet(table, checkpoint, game.Loader);
-        Skip.If(notYet is not null, notYet);
         WalkthroughSetup.PrepareStore(game.Prefs, table, checkpoint, LanguageHandler.Language.English);
-        // Where the rows of some later checkpoints are still to be written, the run ends on reaching the first of them.
-        var gap = table.FirstGapAfter(checkpoint);
-        var player = new WalkthroughPlayer(game.World, table, checkpoint, gap);
+        var player = new WalkthroughPlayer(game.World, table, checkpoint, null);
         game.World.Scenes.LoadNow("Core");
         Play(game, player, GameMinutes * 60f);
         Assert.True(player.Finished, $"not finished after {GameMinutes} game minutes, at step {player.CurrentStep}");
         Assert.True(player.Succeeded, player.Failure);
-        // Every row of the table from this checkpoint on was played, in order: to the end of the table, or up to the
-        // row that waits for the missing checkpoint (the run stops as it is reached).
-        var rows = table.Steps.Skip(table.FirstRowOf(checkpoint));
-        if (gap is { } missing) rows = rows.TakeWhile(s => s.Checkpoint < missing && !(s.Do == WalkthroughAction.WaitCheckpoint && s.Index >= missing));
-        var expected = rows.Select(s => s.Step).ToList();
+        // Every row of the table from this checkpoint on was played, in order, to the end of the table.
+        var expected = table.Steps.Skip(table.FirstRowOf(checkpoint)).Select(s => s.Step).ToList();
         var played = player.Journal.Select(j => j.Step).Where(s => s != "menu").ToList();
         Assert.Equal(expected, played);
-        if (gap is { } reached) Assert.True(CheckPointSystem.CurrentCheckPoint >= reached, $"the run from {checkpoint} stopped before checkpoint {reached}");
         Assert.Empty(game.Log.Errors);
-    }
-
-    [Theory]
-    [InlineData(new[] { 0, 1, 2, 5, 6 }, 0, 3)]
-    [InlineData(new[] { 0, 1, 2, 5, 6 }, 2, 3)]
-    [InlineData(new[] { 0, 1, 2, 5, 6 }, 3, 4)]
-    [InlineData(new[] { 0, 1, 2, 5, 6 }, 5, null)]
-    [InlineData(new[] { 0, 1, 2 }, 0, null)]
-    public void A_run_ends_at_the_first_checkpoint_without_rows_while_later_ones_have_some(int[] withRows, int from, int? gap)
-    {
-        var table = Table(withRows.Select(c => new WalkthroughStep { Checkpoint = c, Step = c + ".1", Do = WalkthroughAction.WaitFree }).ToArray());
-        Assert.Equal(gap, table.FirstGapAfter(from));
     }
 
     [Fact]
