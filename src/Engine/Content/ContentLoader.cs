@@ -69,6 +69,45 @@ public sealed class ContentLoader
     }
 
     /// <summary>
+    /// The same build as <see cref="PopulateScene"/> in small steps: the file read, then one object at a time (a
+    /// template instance is one step), then the fields bound a few behaviours at a time, the roots placed last. The
+    /// objects are made, bound and placed in the same order as by the whole build, so a scene built this way is the
+    /// same scene; nothing of it runs until the scene is loaded.
+    /// </summary>
+    public IEnumerable<bool> PopulateSceneInSteps(Scene scene, string file)
+    {
+        var root = Parse(file);
+        yield return false;
+        var objects = root["objects"] as JArray
+            ?? throw Error(file, root, "objects", "a scene file needs an \"objects\" array");
+        var ctx = new Context(file);
+        // Depth first, children in file order, as the recursive build goes.
+        var work = new Stack<(JObject Def, SceneObject? Parent)>();
+        foreach (var token in objects)
+        {
+            work.Push((AsObject(ctx, token, "objects"), null));
+            while (work.Count > 0)
+            {
+                var (def, parent) = work.Pop();
+                var obj = BuildObjectItself(ctx, def, parent);
+                if (parent is null) ctx.Roots.Add(obj);
+                var children = ChildrenOf(ctx, def);
+                for (var i = children.Count - 1; i >= 0; i--) work.Push((AsObject(ctx, children[i], "children"), obj));
+                yield return false;
+            }
+        }
+        const int BehavioursPerStep = 4;
+        for (var i = 0; i < ctx.Pending.Count; i++)
+        {
+            BindPending(ctx, i);
+            if (i % BehavioursPerStep == BehavioursPerStep - 1) yield return false;
+        }
+        ctx.Pending.Clear();
+        foreach (var r in ctx.Roots) world.Place(r, scene);
+        yield return true;
+    }
+
+    /// <summary>
     /// Builds a scene's root objects without placing them in any scene: every type, field, reference and callback is
     /// bound (and checked) but no behaviour runs. Content checks use it.
     /// </summary>
@@ -137,6 +176,21 @@ public sealed class ContentLoader
 
     private SceneObject BuildObject(Context ctx, JObject def, SceneObject? parent)
     {
+        var obj = BuildObjectItself(ctx, def, parent);
+        foreach (var ct in ChildrenOf(ctx, def)) BuildObject(ctx, AsObject(ctx, ct, "children"), obj);
+        return obj;
+    }
+
+    private static IList<JToken> ChildrenOf(Context ctx, JObject def) => def["children"] switch
+    {
+        null => Array.Empty<JToken>(),
+        JArray children => children,
+        var notList => throw Error(ctx.File, notList, "children", "must be an array"),
+    };
+
+    /// <summary>One object of a file with its behaviours (a template instance whole), without the children the file gives it.</summary>
+    private SceneObject BuildObjectItself(Context ctx, JObject def, SceneObject? parent)
+    {
         SceneObject obj;
         if (def["template"] is { } templateToken)
         {
@@ -191,10 +245,6 @@ public sealed class ContentLoader
             throw Error(ctx.File, notArray, "behaviours", "must be an array");
         }
 
-        if (def["children"] is JArray children)
-            foreach (var ct in children) BuildObject(ctx, AsObject(ctx, ct, "children"), obj);
-        else if (def["children"] is { } notList)
-            throw Error(ctx.File, notList, "children", "must be an array");
         return obj;
     }
 
@@ -269,13 +319,15 @@ public sealed class ContentLoader
     private void BindAll(Context ctx)
     {
         // Fields are bound once every object of the file exists, so references can point anywhere in it.
-        for (var i = 0; i < ctx.Pending.Count; i++)
-        {
-            var (b, def, owner) = ctx.Pending[i];
-            ctx.Owner = owner;
-            BindMembers(ctx, b, def, except: ["type", "enabled"], path: owner.Name + "." + b.GetType().Name);
-        }
+        for (var i = 0; i < ctx.Pending.Count; i++) BindPending(ctx, i);
         ctx.Pending.Clear();
+    }
+
+    private void BindPending(Context ctx, int i)
+    {
+        var (b, def, owner) = ctx.Pending[i];
+        ctx.Owner = owner;
+        BindMembers(ctx, b, def, except: ["type", "enabled"], path: owner.Name + "." + b.GetType().Name);
     }
 
     // ---- members ------------------------------------------------------------------------------------
@@ -641,5 +693,7 @@ public sealed class ContentLoader
         public bool Exists(string sceneName) => loader.sceneFiles.ContainsKey(sceneName);
 
         public void Populate(World world, Scene scene) => loader.PopulateScene(scene, loader.sceneFiles[scene.Name]);
+
+        public IEnumerable<bool> PopulateInSteps(World world, Scene scene) => loader.PopulateSceneInSteps(scene, loader.sceneFiles[scene.Name]);
     }
 }

@@ -15,6 +15,7 @@ public sealed class SceneManager
     private readonly List<Scene> loaded = new();
     private readonly List<Request> requests = new();
     private readonly List<Request> applying = new();
+    private readonly List<Preparation> preparing = new();
     private int nextHandle = 1;
 
     internal SceneManager(World world)
@@ -39,6 +40,37 @@ public sealed class SceneManager
 
     /// <summary>True while a load or unload waits for the next frame.</summary>
     public bool HasPendingRequests => requests.Count > 0;
+
+    /// <summary>
+    /// How much of the scenes being prepared is built in one frame, in the source's steps (an object, or the fields
+    /// of a few behaviours, for content scenes).
+    /// </summary>
+    public int PrepareStepsPerFrame { get; set; } = 12;
+
+    /// <summary>Scenes being built, or built and waiting, for a load that is expected soon.</summary>
+    public int Preparing => preparing.Count;
+
+    /// <summary>
+    /// Starts building a scene that is about to be loaded (while the page fades to black): a few steps of it each
+    /// frame, its objects dormant and in no loaded scene, so nothing of it runs or can be found. The next load of
+    /// that name takes the built objects (finishing what is left in its own frame) and goes on as any load: the
+    /// objects start and the load is reported in the frame it is carried out. A scene that is not loaded within
+    /// <paramref name="holdSeconds"/> (unscaled) of being asked for is thrown away with the files it asked for.
+    /// Asking again for a scene already being prepared only extends its hold.
+    /// </summary>
+    public void Prepare(string name, double holdSeconds = 10.0)
+    {
+        if (Source is null || !Source.Exists(name)) return;
+        var due = world.Clock.UnscaledTime + holdSeconds;
+        foreach (var p in preparing)
+        {
+            if (p.Scene.Name != name) continue;
+            p.Due = Math.Max(p.Due, due);
+            return;
+        }
+        var scene = new Scene(name, nextHandle++, persistent: false);
+        preparing.Add(new Preparation(scene, Source.PopulateInSteps(world, scene).GetEnumerator(), due));
+    }
 
     internal void Initialise() => ActiveScene = Persistent;
 
@@ -91,6 +123,7 @@ public sealed class SceneManager
 
     internal void ApplyPending()
     {
+        if (preparing.Count > 0) StepPreparing();
         if (requests.Count == 0) return;
         applying.AddRange(requests);
         requests.Clear();
@@ -116,12 +149,14 @@ public sealed class SceneManager
         if (load.Mode == LoadMode.Single)
             for (var i = loaded.Count - 1; i >= 0; i--) Teardown(loaded[i]);
 
-        var fresh = new Scene(load.Name, nextHandle++, persistent: false);
+        var prepared = TakePrepared(load.Name);
+        var fresh = prepared?.Scene ?? new Scene(load.Name, nextHandle++, persistent: false);
         var outer = world.Loads.Building;
         world.Loads.Building = fresh;
         try
         {
-            Source!.Populate(world, fresh);
+            if (prepared is null) Source!.Populate(world, fresh);
+            else Finish(prepared);
         }
         catch (Exception e)
         {
@@ -155,5 +190,75 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
+    private Preparation? TakePrepared(string name)
+    {
+        for (var i = 0; i < preparing.Count; i++)
+        {
+            if (preparing[i].Scene.Name != name) continue;
+            var p = preparing[i];
+            preparing.RemoveAt(i);
+            return p;
+        }
+        return null;
+    }
+
+    // The rest of a prepared build, in the frame its load is carried out; a fault met while preparing is met here.
+    private static void Finish(Preparation p)
+    {
+        p.Fault?.Throw();
+        while (!p.Done) p.Done = !p.Steps.MoveNext() || p.Steps.Current;
+        p.Steps.Dispose();
+    }
+
+    private void StepPreparing()
+    {
+        var budget = PrepareStepsPerFrame;
+        var outer = world.Loads.Building;
+        for (var i = 0; i < preparing.Count; i++)
+        {
+            var p = preparing[i];
+            if (world.Clock.UnscaledTime > p.Due)
+            {
+                preparing.RemoveAt(i--);
+                Discard(p);
+                continue;
+            }
+            if (p.Done || budget <= 0) continue;
+            // What the build asks for is counted for the scene being prepared, so it is kept for it.
+            world.Loads.Building = p.Scene;
+            try
+            {
+                while (budget-- > 0 && !p.Done) p.Done = !p.Steps.MoveNext() || p.Steps.Current;
+            }
+            catch (Exception e)
+            {
+                // Reported by the load, as a build that fails in the load's own frame is.
+                p.Fault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                p.Done = true;
+            }
+            finally
+            {
+                world.Loads.Building = outer;
+            }
+        }
+    }
+
+    private void Discard(Preparation p)
+    {
+        world.Log.Info($"Scene '{p.Scene.Name}' was prepared but not loaded in time; its objects are thrown away.");
+        p.Steps.Dispose();
+        foreach (var root in p.Scene.RootObjects.ToArray()) world.TearDownNow(root);
+        world.Loads.Forget(p.Scene);
+    }
+
     private sealed record Request(SceneLoad? Load, string? UnloadName, Scene? Scene = null);
+
+    private sealed class Preparation(Scene scene, IEnumerator<bool> steps, double due)
+    {
+        public Scene Scene { get; } = scene;
+        public IEnumerator<bool> Steps { get; } = steps;
+        public double Due { get; set; } = due;
+        public bool Done { get; set; }
+        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? Fault { get; set; }
+    }
 }

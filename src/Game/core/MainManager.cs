@@ -160,6 +160,8 @@ public sealed class MainManager : Behaviour, IServerResultReceiver
         // gameplay scene's own with the load below).
         if (World.Content is { } content) World.Loads.Prefetch(content.Files.Of(sceneName));
         Scenes.Load(SceneEnum.GamePlay, true);
+        // Built dormant a little each frame after the gameplay scene (needed first), so the black frames only start it.
+        World.Scenes.Prepare(sceneName);
     }
 
     public void AddPathBlocker(PathBlocker v)

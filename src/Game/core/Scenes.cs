@@ -81,8 +81,9 @@ public static class Scenes
         var page = Core.Instance?.BlackPageRefrence;
         if (withBlackPage && Core.Instance is not null && page is not null)
         {
-            // Its pictures and sounds start loading while the page fades to black.
+            // Its pictures and sounds start loading, and its objects are built a few a frame, while the page fades to black.
             if (w.Content is { } content) w.Loads.Prefetch(content.Files.Of(GetSceneName(scene)));
+            w.Scenes.Prepare(GetSceneName(scene));
             page.Show(() => LoadNow(scene), true);
             return;
         }

@@ -324,6 +324,32 @@ public sealed class AssetLoadsTests
     }
 
     [Fact]
+    public void A_prepared_scene_holds_its_pictures_through_the_old_scenes_unload_and_one_thrown_away_gives_them_back()
+    {
+        using var fx = Pictures("street", "shared", "cafe", "room");
+        fx.Write("scenes/Street.json", SpriteScene("street", "shared"))
+          .Write("scenes/Cafe.json", SpriteScene("shared", "cafe"))
+          .Write("scenes/Room.json", SpriteScene("room"));
+        var (world, host) = fx.Start();
+        world.Loads.SetDecoder(new Journal(), ".png");
+        string File(string n) => Path.Combine(fx.Root, "art", n + ".png");
+
+        world.Scenes.LoadNow("Street");
+        world.Scenes.Prepare("Cafe");
+        world.Scenes.Prepare("Room", holdSeconds: 1.0);
+        host.Frames(3);
+        Assert.Equal(4, world.Loads.Held);
+        world.Scenes.Load("Cafe");
+        host.Advance(3f);
+        // The street's own picture went back a second after the street; the shared one was the café's all along;
+        // the room was never loaded.
+        Assert.Null(world.Loads.Get(File("street")));
+        Assert.Null(world.Loads.Get(File("room")));
+        Assert.Equal((AssetLoadState.Ready, 1), (world.Loads.Get(File("shared"))!.State, world.Loads.Get(File("shared"))!.UserCount));
+        Assert.Equal((2, 2L), (world.Loads.Held, world.Loads.Released));
+    }
+
+    [Fact]
     public void Many_location_changes_hold_the_same_number_of_pictures()
     {
         using var fx = Pictures("a1", "a2", "b1", "b2", "ui");
