@@ -7,6 +7,9 @@ namespace Engine.Assets;
 public sealed class AssetStore(World world)
 {
     private readonly Dictionary<(Type, string), Entry> cache = new();
+
+    // The files counted while an asset is being read, for it to remember; null outside a read.
+    private List<string>? naming;
     private readonly Dictionary<Type, Loader> loaders = new();
 
     /// <summary>The content folder; null until the host sets it.</summary>
@@ -38,24 +41,45 @@ public sealed class AssetStore(World world)
             return Counted(hit);
         }
         object asset;
-        if (loader is not null) asset = loader.Load(file);
-        else
+        // The pictures and sounds an asset names while it is read (a clip's frames) are remembered with it.
+        var outer = naming;
+        naming = new List<string>();
+        List<string> named;
+        try
         {
-            if (DataAssetReader is null) throw new InvalidOperationException("No data-asset reader is set (the content loader sets one).");
-            asset = DataAssetReader(file, type);
+            if (loader is not null) asset = loader.Load(file);
+            else
+            {
+                if (DataAssetReader is null) throw new InvalidOperationException("No data-asset reader is set (the content loader sets one).");
+                asset = DataAssetReader(file, type);
+            }
         }
-        var entry = new Entry(asset, file);
+        finally
+        {
+            named = naming;
+            naming = outer;
+        }
+        var entry = new Entry(asset, file, named.Count == 0 ? [] : named.Distinct(StringComparer.Ordinal).ToArray());
         cache[key] = entry;
         cache[(type, file)] = entry;
         return Counted(entry);
     }
 
     // Pictures and sounds are counted for the scene that names them (its build, or the active scene) and start
-    // decoding for their device now, however often they have been read before.
+    // decoding for their device now, however often they have been read before. So are the ones an asset named when
+    // it was read: a later scene using the cached asset holds them too, instead of finding them given back with the
+    // scene that read it first (and asking for them again mid-play, when they are drawn).
     private object Counted(Entry entry)
     {
-        if (world.Loads.Handles(entry.File)) world.Loads.Request(entry.File);
+        if (world.Loads.Handles(entry.File)) Count(entry.File);
+        foreach (var file in entry.Named) Count(file);
         return entry.Asset;
+    }
+
+    private void Count(string file)
+    {
+        world.Loads.Request(file);
+        naming?.Add(file);
     }
 
     /// <summary>Like <see cref="Load{T}"/> but logs and returns null when the asset is missing or broken.</summary>
@@ -100,7 +124,7 @@ public sealed class AssetStore(World world)
 
     private sealed record Loader(Func<string, object> Load, string[] Extensions);
 
-    private readonly record struct Entry(object Asset, string File);
+    private readonly record struct Entry(object Asset, string File, string[] Named);
 }
 
 public sealed class AssetNotFoundException(string message) : Exception(message);

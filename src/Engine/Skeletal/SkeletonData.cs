@@ -94,7 +94,14 @@ public sealed class SkeletonData : Content.ICheckedContent
     /// <summary>The sprite of an attachment with its pivot, made once per skeleton.</summary>
     internal Sprite? SpriteFor(AttachmentData attachment, World world)
     {
-        if (attachment.Sprite is not null || attachment.SpriteFailed) return attachment.Sprite;
+        if (attachment.Sprite is { } made)
+        {
+            // Made once per skeleton, but its picture is counted for every scene whose object wears it, as a picture
+            // named in content is; else it goes back with the first such scene and is asked for again when drawn.
+            world.Loads.Request(made.TexturePath);
+            return made;
+        }
+        if (attachment.SpriteFailed) return null;
         var picture = world.Assets.TryLoad<Sprite>(attachment.Image);
         if (picture is null)
         {

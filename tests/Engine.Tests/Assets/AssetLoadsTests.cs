@@ -349,6 +349,47 @@ public sealed class AssetLoadsTests
         Assert.Equal((2, 2L), (world.Loads.Held, world.Loads.Released));
     }
 
+    public static TheoryData<string> CachedUses => new() { "clip frames", "skeleton attachment" };
+
+    [Theory]
+    [MemberData(nameof(CachedUses))]
+    public void A_picture_named_through_a_cached_asset_is_held_by_every_scene_that_uses_the_asset(string use)
+    {
+        using var fx = Pictures("cat1", "cat2", "body");
+        fx.Write("scenes/A.json", """{ "objects": [] }""").Write("scenes/B.json", """{ "objects": [] }""")
+          .Write("anim/cat.json", """{ "tracks": [ { "property": "sprite", "keys": [[0, "art/cat1"], [0.5, "art/cat2"]] } ] }""")
+          .Write("skeletons/one.json", """
+              { "PixelsPerUnit": 100, "Bones": [ { "Name": "root", "Attachment": "body" } ],
+                "Attachments": [ { "Name": "body", "Image": "art/body.png", "Pivot": [20, 10] } ] }
+              """);
+        var (world, host) = fx.Start();
+        world.Loads.SetDecoder(new Journal(), ".png");
+        string File(string n) => Path.Combine(fx.Root, "art", n + ".png");
+        // What a script of the active scene does with the asset: loads the cached clip, or shows a figure wearing the cached skeleton.
+        void Use()
+        {
+            if (use == "clip frames")
+            {
+                world.Assets.Load<Engine.Animation.AnimationClip>("anim/cat");
+                return;
+            }
+            var figure = world.CreateDormant("Figure");
+            figure.AddBehaviour<Engine.Skeletal.SkeletonAnimation>().Skeleton = world.Assets.Load<Engine.Skeletal.SkeletonData>("skeletons/one");
+            world.Place(figure, world.Scenes.ActiveScene);
+        }
+        var files = use == "clip frames" ? new[] { File("cat1"), File("cat2") } : [File("body")];
+
+        world.Scenes.LoadNow("A");
+        Use();
+        host.Frame();
+        world.Scenes.Load("B");
+        host.Frame();
+        Use();
+        host.Advance(3f);
+        foreach (var f in files) Assert.Equal(AssetLoadState.Ready, world.Loads.Get(f)?.State);
+        Assert.Equal(0L, world.Loads.Released);
+    }
+
     [Fact]
     public void Many_location_changes_hold_the_same_number_of_pictures()
     {

@@ -47,6 +47,24 @@ public sealed class FrameAllocationTests
         if (scene == "walking street") Assert.True(GamePlayManager.Instance!.MyChracterController!.IsWalkingRight, "Sam stopped walking during the measurement");
     }
 
+    [Fact]
+    public void Every_picture_the_street_shows_is_still_held_after_the_street_was_entered_again()
+    {
+        // In the window a picture drawn after its file was given back is asked for again where it is drawn: bytes
+        // and a decode in the middle of play. Pictures that reach the street through cached assets (a skeleton's
+        // parts, a clip's frames) must be held for the new street as for the first.
+        var game = StreetPlay.Start(seed: 2);
+        game.Host.Frames(1800);
+        MainManager.Instance!.LoadMap("Street", true, false);
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance is { MyChracterController: not null } && !Core.Instance!.BlackPageRefrence!.IsBlack, 10f));
+        game.Host.Frames(3600);
+        var renderers = new List<Engine.Rendering.SpriteRenderer>();
+        game.World.FindBehaviours(renderers, includeInactive: true);
+        var notHeld = renderers.Where(r => r.Sprite is { IsPlaceholder: false } s && game.World.Loads.Get(s.TexturePath) is not { State: Engine.Assets.AssetLoadState.Ready })
+            .Select(r => $"{r.Object.Name}: {Path.GetFileName(r.Sprite!.TexturePath)}").Distinct().ToList();
+        Assert.True(notHeld.Count == 0, "given back while still in the street: " + string.Join(", ", notHeld));
+    }
+
     private static RealContent Prepare(string scene, int seed)
     {
         if (scene == "main menu")
