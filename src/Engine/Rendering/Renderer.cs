@@ -12,7 +12,9 @@ namespace Engine.Rendering;
 public abstract class Renderer : Behaviour, IColorTarget
 {
     private string sortingLayer = SortingLayers.Default;
-    private PoseCache? poseCache; // copies share the original's until they see it is not theirs
+    // Made with the renderer, not on its first draw (a pooled copy first shown mid-play would allocate then); read-only,
+    // so a copy gets its own from its constructor instead of sharing the original's.
+    private readonly PoseCache poseCache = new();
 
     public abstract RendererKind Kind { get; }
 
@@ -52,7 +54,6 @@ public abstract class Renderer : Behaviour, IColorTarget
         {
             var t = Transform;
             var cache = poseCache;
-            if (cache is null || cache.Owner != this) poseCache = cache = new PoseCache(this);
             if (t.Version != cache.Version)
             {
                 var s = t.LossyScale;
@@ -73,9 +74,8 @@ public abstract class Renderer : Behaviour, IColorTarget
         return new Rect(pose.Position.X - r, pose.Position.Y - r, 2 * r, 2 * r);
     }
 
-    private sealed class PoseCache(Renderer owner)
+    private sealed class PoseCache
     {
-        public readonly Renderer Owner = owner;
         public int Version = -1;
         public WorldPose Pose;
     }

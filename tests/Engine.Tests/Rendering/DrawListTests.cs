@@ -71,7 +71,11 @@ public sealed class DrawListTests
         var copy = world.Instantiate(parent);
         copy.Transform.Position = new System.Numerics.Vector3(-7, 0, 0);
         var copied = copy.Find("Child")!.GetBehaviour<ShapeRenderer>()!;
-        Assert.Equal(-7f, copied.Pose.Position.X);
+        // A pooled copy is first drawn in the middle of play: its first pose costs no allocation then.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var first = copied.Pose.Position.X;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(-7f, first);
         Assert.Equal(3f, r.Pose.Position.X);
     }
 
