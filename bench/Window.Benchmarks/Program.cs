@@ -31,16 +31,25 @@ var gameFirst = new List<double>();
 var bareFirst = new List<double>();
 var gameDll = Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll");
 var self = Path.Combine(AppContext.BaseDirectory, "Window.Benchmarks.dll");
+// A later start of the same content finds its content check's note in the data folder (as every start after the
+// first of a version does); a first start of a new content or game version runs the whole check.
+var gameLater = new List<double>();
+var kept = ReturningPlayer();
+FirstFrameOf(gameDll, "--frames", "2", "--data-dir", kept);
 for (var r = 0; r < rounds; r++)
 {
     var data = ReturningPlayer();
     gameFirst.Add(FirstFrameOf(gameDll, "--frames", "2", "--data-dir", data));
     bareFirst.Add(FirstFrameOf(self, "--bare-first-frame"));
+    gameLater.Add(FirstFrameOf(gameDll, "--frames", "2", "--data-dir", kept));
     Directory.Delete(data, true);
 }
+Directory.Delete(kept, true);
 var gameMedian = Median(gameFirst);
 var bareMedian = Median(bareFirst);
-Console.WriteLine($"Start to first frame (median of {rounds}, alternating): game {gameMedian:0} ms, bare Raylib window {bareMedian:0} ms: {gameMedian / bareMedian:0.00}x");
+var laterMedian = Median(gameLater);
+Console.WriteLine($"Start to first frame (median of {rounds}, alternating): bare Raylib window {bareMedian:0} ms; game, content checked before (its note kept) {laterMedian:0} ms: {laterMedian / bareMedian:0.00}x; " +
+    $"game, first start of this content (the whole check) {gameMedian:0} ms: {gameMedian / bareMedian:0.00}x");
 
 // ---- 2.-5. the game in this process ------------------------------------------------------------------
 var dataDir = ReturningPlayer();
@@ -133,10 +142,15 @@ MainManager.Instance!.LoadMap("Street", true, false);
 Until("the street for a walk", new EntryWatch().Watch, Frame);
 game.Host.FixedStep = 0.1f; // a fresh street: its life's first minute again
 Frames(smoke ? 60 : 600, Frame);
-game.Host.FixedStep = null;
+// From the bakery end, and the clock at 1/60 s a frame however long the device takes to draw one (a busy machine
+// would otherwise walk him to the street's end, where he stops): he walks the whole measurement.
+game.Host.FixedStep = 1f / 60f;
+GamePlayManager.Instance!.MyChracterController!.Init(new System.Numerics.Vector3(3.4f, 0f, 0f));
 GamePlayManager.Instance!.MyChracterController!.MoveRight();
 Frames(60, Frame);
 meter.Measure("street, Sam walking", game.Host.RunFrame);
+if (!GamePlayManager.Instance!.MyChracterController!.IsWalkingRight) Console.WriteLine("(Sam had stopped walking by the end of the walking case: its figures are not all walking)");
+game.Host.FixedStep = null;
 meter.PrintTable("window frame");
 
 // ---- 5. many location changes ------------------------------------------------------------------------
