@@ -165,7 +165,13 @@ public static class Program
         // worker runs the content check (every scene built dormant, no behaviour runs), which also has the code that
         // reads and binds content compiled by the time the first scene is built for real. It is joined before
         // anything else touches the world.
-        var warmUp = Task.Run(() => ReportContentCheck(world, loader, dataDir));
+        // Then (the check passed, or passed before) the first scene is built dormant too, so the first frame only
+        // starts it.
+        var warmUp = Task.Run(() =>
+        {
+            ReportContentCheck(world, loader, dataDir);
+            if (world.ContentFaults.Count == 0) world.Scenes.PrepareNow(scenes[0]);
+        });
         DesktopWindow window;
         try { window = new DesktopWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, "Tehran Nights"); }
         finally { warmUp.GetAwaiter().GetResult(); }

@@ -14,6 +14,7 @@ public sealed class AssetLoads
 {
     private readonly World world;
     private readonly Dictionary<string, AssetLoad> byFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> namedBefore = new(StringComparer.Ordinal);
     private readonly Dictionary<object, List<AssetLoad>> byUser = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, IAssetDecoder> decoders = new(StringComparer.OrdinalIgnoreCase);
     // Requests in the order they were made; the head is the one being finished.
@@ -59,8 +60,13 @@ public sealed class AssetLoads
         List<string>? stale = null;
         foreach (var (file, load) in byFile)
             if (!ReferenceEquals(load.Decoder, decoder) && ReferenceEquals(DecoderFor(file), decoder)) (stale ??= new()).Add(file);
-        // One still on its way finishes in its turn and is then simply no longer found by its name.
-        if (stale is not null) foreach (var file in stale) byFile.Remove(file);
+        // One still on its way finishes in its turn and is then simply no longer found by its name. Where content
+        // named it is kept for the file's next load, so a picture damaged inside still says where it was named.
+        if (stale is not null)
+            foreach (var file in stale)
+            {
+                if (byFile.Remove(file, out var old) && old.NamedAt is { } named) namedBefore[file] = named;
+            }
     }
 
     public bool Handles(string file) => DecoderFor(file) is not null;
@@ -83,6 +89,7 @@ public sealed class AssetLoads
         if (!byFile.TryGetValue(file, out var load))
         {
             load = new AssetLoad(file, decoder);
+            if (namedBefore.Remove(file, out var named)) load.NamedAt = named;
             byFile[file] = load;
             Pending++;
             finishing.Enqueue(load);

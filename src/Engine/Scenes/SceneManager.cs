@@ -190,6 +190,17 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
+    /// <summary>
+    /// <see cref="Prepare"/> done at once: for a host with time to spare before its first frame (while its window
+    /// opens), on whichever thread it likes as long as nothing else touches the world meanwhile.
+    /// </summary>
+    public void PrepareNow(string name)
+    {
+        Prepare(name);
+        foreach (var p in preparing)
+            if (p.Scene.Name == name) Advance(p, int.MaxValue);
+    }
+
     private Preparation? TakePrepared(string name)
     {
         for (var i = 0; i < preparing.Count; i++)
@@ -213,7 +224,6 @@ public sealed class SceneManager
     private void StepPreparing()
     {
         var budget = PrepareStepsPerFrame;
-        var outer = world.Loads.Building;
         for (var i = 0; i < preparing.Count; i++)
         {
             var p = preparing[i];
@@ -224,23 +234,35 @@ public sealed class SceneManager
                 continue;
             }
             if (p.Done || budget <= 0) continue;
-            // What the build asks for is counted for the scene being prepared, so it is kept for it.
-            world.Loads.Building = p.Scene;
-            try
+            budget = Advance(p, budget);
+        }
+    }
+
+    // Up to budget steps of one preparation; returns what is left of the budget.
+    private int Advance(Preparation p, int budget)
+    {
+        var outer = world.Loads.Building;
+        // What the build asks for is counted for the scene being prepared, so it is kept for it.
+        world.Loads.Building = p.Scene;
+        try
+        {
+            while (budget > 0 && !p.Done)
             {
-                while (budget-- > 0 && !p.Done) p.Done = !p.Steps.MoveNext() || p.Steps.Current;
-            }
-            catch (Exception e)
-            {
-                // Reported by the load, as a build that fails in the load's own frame is.
-                p.Fault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
-                p.Done = true;
-            }
-            finally
-            {
-                world.Loads.Building = outer;
+                budget--;
+                p.Done = !p.Steps.MoveNext() || p.Steps.Current;
             }
         }
+        catch (Exception e)
+        {
+            // Reported by the load, as a build that fails in the load's own frame is.
+            p.Fault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            p.Done = true;
+        }
+        finally
+        {
+            world.Loads.Building = outer;
+        }
+        return budget;
     }
 
     private void Discard(Preparation p)

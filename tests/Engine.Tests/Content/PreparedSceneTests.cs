@@ -128,6 +128,22 @@ public sealed class PreparedSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_prepared_at_once_before_the_first_frame_is_the_one_the_first_load_starts()
+    {
+        Place();
+        var (world, host, journal) = Start();
+        world.Scenes.PrepareNow("Place");
+        Assert.Empty(journal);
+        Assert.Null(world.Find("Place"));
+        var scene = world.Scenes.LoadNow("Place");
+        Assert.Equal(0, world.Scenes.Preparing);
+        Assert.Equal(["place.created", "place.enabled"], journal.Take(2));
+        host.Frame();
+        Assert.Contains("place.update (next Deep)", journal);
+        Assert.Same(scene, world.Scenes.Loaded.Single());
+    }
+
+    [Fact]
     public void A_fault_met_while_preparing_is_reported_by_the_load_and_leaves_nothing_behind()
     {
         content.Write("scenes/Broken.json", """
