@@ -43,6 +43,8 @@ public sealed class E01P02_GirlPc_Minigame_PART : UiPointerTarget
 
     public UiRect Rect => MyRectTransform ??= GetBehaviour<UiRect>()!;
 
+    /// <summary>Where the part stands on the board: its rectangle's place, so not a field of its own in content.</summary>
+    [NotContent]
     public Vector2 Position
     {
         get => Rect.AnchoredPosition;
