@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using ArtGen.Cafe;
 using ArtGen.Characters;
 using ArtGen.Core;
 using SkiaSharp;
@@ -29,6 +30,15 @@ public static class GirlHomeRig
         writer.Save(sheet, "characters", $"{Folder}/preview.png", "-", "not used by the game",
             "the girl at home assembled from parts.json in four poses (rest, two walk steps, reach): a check of the rig");
         WriteSkeleton(writer.Root);
+        // Her speech-box bust in the same house clothes, so the talks in her room do not show her in the street scarf.
+        var look = new CastLook(Folder, Style);
+        foreach (var face in Enum.GetValues<Face>())
+        {
+            var name = face.ToString().ToLowerInvariant();
+            writer.Paint("characters", $"{Folder}/portrait_{name}.png", CastPortrait.Size, CastPortrait.Size,
+                "centre", "conversation box portrait at home", $"the girl at home bust, loose hair, teal cardigan, {name} face, lamp-lit from the right",
+                c => CastPortrait.Paint(c, look, face));
+        }
     }
 
     /// <summary>Writes content/skeletons/girl_home.json beside the art folder.</summary>
