@@ -76,12 +76,14 @@ public sealed class ActiveZoneVisualPointer : Behaviour
 
     /// <summary>
     /// The marker is drawn always by default; with the player's markers setting off, only while the highlight key is
-    /// held or while its hotspot is selected.
+    /// held or while its hotspot is selected. While a conversation is on screen no marker is drawn: the camera often
+    /// closes in on the speakers then, and the rings would sit over their faces and show through the speech box.
     /// </summary>
     private void ShowVisual()
     {
         if (MyAnimator?.Object is not { } visual || visual == Object) return;
-        var want = Menus.GameSettings.MarkersAlwaysShown || HotspotHighlight.IsHeld || inAttention;
+        var talking = Dialogue.ConversationSystem.Instance is { IsPlaying: true };
+        var want = !talking && (Menus.GameSettings.MarkersAlwaysShown || HotspotHighlight.IsHeld || inAttention);
         if (visual.ActiveSelf != want) visual.SetActive(want);
     }
 

@@ -19,6 +19,18 @@ public sealed class StreetComfortTests
     /// <summary>Taps the shop sign, its look icon, and reads the remark to its end with Enter.</summary>
     private static void HearTheShopSign(RealContent game)
     {
+        StartTheShopSignRemark(game);
+        for (var i = 0; i < 40 && ConversationSystem.Instance!.CurrentData is not null; i++)
+        {
+            game.Host.Advance(0.3f);
+            game.Host.PressKey(Key.Enter);
+        }
+        Assert.Null(ConversationSystem.Instance!.CurrentData);
+    }
+
+    /// <summary>Taps the shop sign and its look icon, and waits for the remark to begin.</summary>
+    private static void StartTheShopSignRemark(RealContent game)
+    {
         var at = Screen(9.6f, 3.3f);
         game.Host.Tap(at.X, at.Y);
         var menu = UI_GameItems.Instance!;
@@ -27,12 +39,6 @@ public sealed class StreetComfortTests
         var icon = menu.CurrentItems.Single(i => i.MyIndex == 0).MyRectTrnasform!;
         StreetPlay.TapCentre(game, icon);
         Assert.True(game.Host.RunUntil(() => ConversationSystem.Instance!.CurrentData is not null, 3f));
-        for (var i = 0; i < 40 && ConversationSystem.Instance!.CurrentData is not null; i++)
-        {
-            game.Host.Advance(0.3f);
-            game.Host.PressKey(Key.Enter);
-        }
-        Assert.Null(ConversationSystem.Instance!.CurrentData);
     }
 
     [Fact]
@@ -148,6 +154,35 @@ public sealed class StreetComfortTests
         game.Host.KeyDown(Key.Tab);
         game.Host.Frames(2);
         Assert.All(pointers.Where(p => p.Object.ActiveSelf), p => Assert.True(Drawn(p)));
+    }
+
+    [Fact]
+    public void No_marker_is_drawn_while_a_remark_is_on_screen_and_they_come_back_after_it()
+    {
+        var game = StreetPlay.Start();
+        var pointers = new List<ActiveZoneVisualPointer>();
+        game.World.FindBehaviours(pointers);
+        bool Drawn(ActiveZoneVisualPointer p) => p.MyAnimator!.Object.ActiveInHierarchy;
+        var live = pointers.Where(p => p.Object.ActiveSelf).ToList();
+        Assert.NotEmpty(live);
+
+        StartTheShopSignRemark(game);
+        game.Host.Frames(2);
+        Assert.All(pointers.Where(p => p.Object.ActiveSelf), p => Assert.False(Drawn(p), p.Object.Name));
+        // Held Tab does not bring them over the speech box either.
+        game.Host.KeyDown(Key.Tab);
+        game.Host.Frames(2);
+        Assert.All(pointers.Where(p => p.Object.ActiveSelf), p => Assert.False(Drawn(p), p.Object.Name));
+        game.Host.KeyUp(Key.Tab);
+
+        for (var i = 0; i < 40 && ConversationSystem.Instance!.CurrentData is not null; i++)
+        {
+            game.Host.Advance(0.3f);
+            game.Host.PressKey(Key.Enter);
+        }
+        Assert.Null(ConversationSystem.Instance!.CurrentData);
+        game.Host.Advance(0.5f);
+        Assert.All(pointers.Where(p => p.Object.ActiveSelf), p => Assert.True(Drawn(p), p.Object.Name));
     }
 
     /// <summary>The pointer over a spot of the street at the start view.</summary>
