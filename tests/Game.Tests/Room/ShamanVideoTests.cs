@@ -1,9 +1,11 @@
+using Game.Dialogue;
 using Game.Episodes.Cutscenes;
 using Game.Flow;
 using Game.Interaction;
 using Game.Media;
 using Game.Story;
 using Game.Tests.Support;
+using Game.Walkthrough;
 using GameEvents;
 
 namespace Game.Tests.Room;
@@ -86,5 +88,31 @@ public sealed class ShamanVideoTests
         Assert.Equal(1, handlers!.GetInvocationList().Count(d => ReferenceEquals(d.Target, shaman)));
         zone.DoYourJob(0);
         Assert.Equal("BackIdle", GamePlayManager.Instance!.MyChracterController!.MyAnimator!.CurrentAnim!.Name);
+    }
+    [Fact]
+    public void After_the_video_Sam_turns_to_Ben_for_their_talk()
+    {
+        var (game, _) = AtTheLitAlley();
+        // The far end looked at through the taps a player makes, then the video to its end.
+        WalkthroughStep Step(WalkthroughAction what, string target = "", ActiveZone.ActiveZoneType job = default, string expect = "", string waitFor = "") =>
+            new() { Checkpoint = 10, Step = "s", Do = what, Target = target, Job = job, Expect = expect, Event = waitFor };
+        var player = new WalkthroughPlayer(game.World, new WalkthroughTable
+        {
+            Steps =
+            [
+                Step(WalkthroughAction.TapZone, "ShamanSpot"), Step(WalkthroughAction.Choose, job: ActiveZone.ActiveZoneType.Monologue),
+                Step(WalkthroughAction.Lines, expect: "sam_alley2_shaman_start"), Step(WalkthroughAction.WaitEvent, waitFor: "sam_alley2_shaman_end"),
+            ],
+        }, 0, null);
+        game.Host.Source = player;
+        for (var f = 0; f < 60 * 90 && !player.Finished; f++) game.Host.Frame();
+        Assert.True(player.Succeeded, player.Failure ?? "the rows did not finish in time");
+        Assert.True(game.Host.RunUntil(() => ConversationSystem.Instance!.CurrentData is not null, 2f));
+
+        var sam = GamePlayManager.Instance!.MyChracterController!;
+        var ben = GamePlayManager.Instance.MyEnvironment!.Transform.Find("Ben")!;
+        Assert.True(ben.Position.X < sam.Transform.Position.X, $"Ben at {ben.Position.X}, Sam at {sam.Transform.Position.X}");
+        Assert.False(sam.MyAnimator!.IsFacingRight);
+        Assert.Empty(game.Log.Errors);
     }
 }

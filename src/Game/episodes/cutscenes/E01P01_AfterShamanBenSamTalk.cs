@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Game.Dialogue;
+using Game.Flow;
 using Game.Story;
 using GameEvents;
 
@@ -14,8 +15,15 @@ public sealed class E01P01_AfterShamanBenSamTalk : Behaviour
     public string EndEvent = "";
     public GoingToNextCheckPoint? NextClass;
 
+    /// <summary>Who Sam talks to: he was left facing the far end of the alley after the video.</summary>
+    public Transform? TalkTo;
+
     /// <summary>Bound to the trigger on the video's end event.</summary>
-    public void StartEndCon() => ConversationSystem.PlayConversation(P01EndCon, _ => CallLater(nameof(End), EndDelay));
+    public void StartEndCon()
+    {
+        if (TalkTo is { } other) GamePlayManager.Instance?.CharacterLookAtPoint(other.Position);
+        ConversationSystem.PlayConversation(P01EndCon, _ => CallLater(nameof(End), EndDelay));
+    }
 
     public void End()
     {
