@@ -78,12 +78,14 @@ public sealed class ActiveZoneVisualPointer : Behaviour
     /// The marker is drawn always by default; with the player's markers setting off, only while the highlight key is
     /// held or while its hotspot is selected. While a conversation is on screen no marker is drawn: the camera often
     /// closes in on the speakers then, and the rings would sit over their faces and show through the speech box.
+    /// While a hotspot's menu is open only that hotspot's marker stays, so no other ring sits among its icons.
     /// </summary>
     private void ShowVisual()
     {
         if (MyAnimator?.Object is not { } visual || visual == Object) return;
         var talking = Dialogue.ConversationSystem.Instance is { IsPlaying: true };
-        var want = !talking && (Menus.GameSettings.MarkersAlwaysShown || HotspotHighlight.IsHeld || inAttention);
+        var menuOpen = UI_GameItems.Instance is { IsActive: true };
+        var want = !talking && (inAttention || (!menuOpen && (Menus.GameSettings.MarkersAlwaysShown || HotspotHighlight.IsHeld)));
         if (visual.ActiveSelf != want) visual.SetActive(want);
     }
 

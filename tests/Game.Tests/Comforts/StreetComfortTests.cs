@@ -181,8 +181,31 @@ public sealed class StreetComfortTests
             game.Host.PressKey(Key.Enter);
         }
         Assert.Null(ConversationSystem.Instance!.CurrentData);
+        // The sign's menu comes back after its remark; closed, every marker is drawn again.
+        var menu = UI_GameItems.Instance!;
+        Assert.True(game.Host.RunUntil(() => menu.IsActive && !menu.prepareActiving && menu.CloseButtonObj is { ActiveInHierarchy: true }, 3f));
+        game.Host.Advance(0.4f);
+        StreetPlay.TapCentre(game, menu.CloseButtonObj!.GetBehaviour<Engine.UI.UiRect>()!);
+        Assert.True(game.Host.RunUntil(() => !menu.IsActive, 3f));
         game.Host.Advance(0.5f);
         Assert.All(pointers.Where(p => p.Object.ActiveSelf), p => Assert.True(Drawn(p), p.Object.Name));
+    }
+
+    [Fact]
+    public void While_a_hotspots_menu_is_open_only_its_own_marker_is_drawn()
+    {
+        var game = StreetPlay.Start();
+        var pointers = new List<ActiveZoneVisualPointer>();
+        game.World.FindBehaviours(pointers);
+        bool Drawn(ActiveZoneVisualPointer p) => p.MyAnimator!.Object.ActiveInHierarchy;
+        var at = Screen(9.6f, 3.3f);
+        game.Host.Tap(at.X, at.Y);
+        var menu = UI_GameItems.Instance!;
+        Assert.True(game.Host.RunUntil(() => menu.IsActive && !menu.prepareActiving, 4f));
+        game.Host.Frames(2);
+        var selected = GamePlayManager.Instance!.CurrentZone!.MyPointer!;
+        Assert.True(Drawn(selected));
+        Assert.All(pointers.Where(p => p != selected && p.Object.ActiveSelf), p => Assert.False(Drawn(p), p.Object.Name));
     }
 
     /// <summary>The pointer over a spot of the street at the start view.</summary>
