@@ -154,6 +154,7 @@ if (Want("girlpc2")) ArtGen.GirlPc2.GirlPc2Art.Paint(writer); // the girl's comp
 if (Want("snowmorning")) ArtGen.SnowMorning.SnowMorningArt.Paint(writer);
 if (Want("snowcams")) ArtGen.SnowCams.SnowCamArt.Paint(writer); // the snowy-day computer's camera views
 if (Want("snowalleys")) ArtGen.SnowAlleys.SnowAlleysArt.Paint(writer);
+if (Want("faces")) ArtGen.Playtest.SpeakerFaces.Paint(writer); // Sam's and the girl's outdoor faces
 
 if (only is null)
 {
