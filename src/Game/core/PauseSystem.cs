@@ -24,6 +24,7 @@ public sealed class PauseSystem : Behaviour
     private bool isPause;
     private bool hadFocus = true;
     private bool pauseWhenPossible;
+    private bool logOverPause;
 
     public bool IsPaused => isPause;
 
@@ -72,7 +73,20 @@ public sealed class PauseSystem : Behaviour
         if (isPause) PausePageObject?.SetActive(true);
     }
 
-    public void OnLogClick() => DialogueLog.Instance?.Open();
+    /// <summary>
+    /// The log's panel is see-through, so the pause page's buttons would show through it: the page steps aside while
+    /// the log is open and comes back when it closes.
+    /// </summary>
+    public void OnLogClick()
+    {
+        if (DialogueLog.Instance is not { } log) return;
+        if (isPause)
+        {
+            PausePageObject?.SetActive(false);
+            logOverPause = true;
+        }
+        log.Open();
+    }
 
     protected override void Update()
     {
@@ -88,6 +102,11 @@ public sealed class PauseSystem : Behaviour
         if (hadFocus && !focus && GameSettings.Instance is { PauseOnFocusLoss: true }) pauseWhenPossible = true;
         if (focus) pauseWhenPossible = false;
         hadFocus = focus;
+        if (logOverPause && !DialogueLog.IsShown)
+        {
+            logOverPause = false;
+            if (isPause && !OptionsShown) PausePageObject?.SetActive(true);
+        }
         if (!show) return;
         if (pauseWhenPossible && !isPause)
         {

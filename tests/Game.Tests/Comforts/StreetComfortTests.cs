@@ -85,6 +85,8 @@ public sealed class StreetComfortTests
         game.Host.Frame();
         StreetPlay.TapCentre(game, game.World.Find("GamePlay")!.Scene!.Find("Interface/PauseUI/Base/PausePage/LogButton")!.GetBehaviour<Engine.UI.UiRect>()!);
         Assert.True(DialogueLog.IsShown);
+        // The see-through log does not show the pause page's buttons under it.
+        Assert.False(PauseSystemOf(game).PausePageObject!.ActiveInHierarchy);
         var rows = log.VisibleRows;
         Assert.Equal(20 - rows, log.FirstShown); // opens at the latest lines
         game.Host.PressKey(Key.Home);
@@ -106,6 +108,8 @@ public sealed class StreetComfortTests
         game.Host.PressKey(Key.Escape);
         Assert.False(DialogueLog.IsShown);
         Assert.True(PauseSystemOf(game).IsPaused);
+        game.Host.Frame();
+        Assert.True(PauseSystemOf(game).PausePageObject!.ActiveInHierarchy);
     }
 
     private static PauseSystem PauseSystemOf(RealContent game) => game.World.FindBehaviour<PauseSystem>()!;
