@@ -78,13 +78,7 @@ public sealed class E01P02_Minigame_Paper : AdditiveBase
         var p = PointerWorld();
         if (input.MouseWentDown)
         {
-            indexPiece = -1;
-            for (var i = 0; i < Pieces.Length; i++)
-            {
-                if (Pieces[i].inTargetPos || !Pieces[i].pointIsInColl(p)) continue;
-                indexPiece = i;
-                break;
-            }
+            indexPiece = GrabbablePieces.FirstUnder(Pieces, p);
             if (indexPiece >= 0)
             {
                 Pieces[indexPiece].StartMove();

@@ -9,7 +9,7 @@ namespace Game.Minigames.Paper;
 /// A scrap of the torn page. Dragged, it follows the finger; let go within <see cref="LockDistance"/> of its place
 /// it locks there for good and goes under the loose scraps; anywhere else it stays where it was dropped.
 /// </summary>
-public sealed class E01P02_Minigame_Paper_Piece : Behaviour
+public sealed class E01P02_Minigame_Paper_Piece : Behaviour, IGrabbablePiece
 {
     /// <summary>A scrap let go closer than this (world units) to its place locks.</summary>
     public const float LockDistance = 2f;
@@ -51,6 +51,10 @@ public sealed class E01P02_Minigame_Paper_Piece : Behaviour
     }
 
     public bool pointIsInColl(Vector3 point) => MyCol is not null && MyCol.ContainsPoint(point);
+
+    bool IGrabbablePiece.IsPlaced => inTargetPos;
+
+    bool IGrabbablePiece.Covers(Vector3 point) => pointIsInColl(point);
 
     public void StartMove()
     {

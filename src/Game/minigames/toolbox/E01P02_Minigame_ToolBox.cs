@@ -76,13 +76,7 @@ public sealed class E01P02_Minigame_ToolBox : AdditiveBase
         var p = PointerWorld();
         if (input.MouseWentDown)
         {
-            indexPiece = -1;
-            for (var i = 0; i < Keys.Length; i++)
-            {
-                if (Keys[i].inTargetPos || !Keys[i].pointIsInColl(p)) continue;
-                indexPiece = i;
-                break;
-            }
+            indexPiece = GrabbablePieces.FirstUnder(Keys, p);
             if (indexPiece >= 0)
             {
                 Keys[indexPiece].StartMove();

@@ -7,7 +7,7 @@ namespace Game.Minigames.ToolBox;
 /// <summary>
 /// A key of the toolbox lock. A swipe moves it one cell into an empty neighbour; it then glides to that cell.
 /// </summary>
-public sealed class E01P02_Minigame_ToolBox_Key : Behaviour
+public sealed class E01P02_Minigame_ToolBox_Key : Behaviour, IGrabbablePiece
 {
     public E01P02_Minigame_ToolBox? Parent;
     public Transform? MyTransform;
@@ -47,6 +47,10 @@ public sealed class E01P02_Minigame_ToolBox_Key : Behaviour
     }
 
     public bool pointIsInColl(Vector3 point) => MyCol is not null && MyCol.ContainsPoint(point);
+
+    bool IGrabbablePiece.IsPlaced => inTargetPos;
+
+    bool IGrabbablePiece.Covers(Vector3 point) => pointIsInColl(point);
 
     public void StartMove()
     {
