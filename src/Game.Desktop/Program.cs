@@ -324,19 +324,27 @@ public static class Program
         return check.Run();
     }
 
-    private static int CheckContentOnly(string content)
+    /// <summary>
+    /// A world with the game's types and the content read into it, for the commands that work on the content without
+    /// a window; null (the reason on stderr) when the content cannot be read.
+    /// </summary>
+    private static (World World, ContentLoader Loader)? LoadContentOnly(string content)
     {
         var world = new World();
         world.Services.Set<Engine.Storage.IPreferences>(new Engine.Storage.MemoryPreferences());
         var types = new TypeRegistry();
         GameSetup.Configure(world, types, Path.GetTempPath());
-        ContentLoader loader;
-        try { loader = new ContentLoader(world, types, content); }
+        try { return (world, new ContentLoader(world, types, content)); }
         catch (ContentException e)
         {
             Console.Error.WriteLine(Describe(e, content));
-            return 1;
+            return null;
         }
+    }
+
+    private static int CheckContentOnly(string content)
+    {
+        if (LoadContentOnly(content) is not (var world, var loader)) return 1;
         var problems = CheckContent(world, loader);
         foreach (var p in problems) Console.Error.WriteLine(Describe(p, content));
         var summary = $"{problems.Count} content problem{(problems.Count == 1 ? "" : "s")} in {content} ({loader.SceneNames.Count} scenes).";
@@ -351,17 +359,7 @@ public static class Program
     /// </summary>
     private static int FormatContent(string content, bool checkOnly)
     {
-        var world = new World();
-        world.Services.Set<Engine.Storage.IPreferences>(new Engine.Storage.MemoryPreferences());
-        var types = new TypeRegistry();
-        GameSetup.Configure(world, types, Path.GetTempPath());
-        ContentLoader loader;
-        try { loader = new ContentLoader(world, types, content); }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine(Describe(e, content));
-            return 1;
-        }
+        if (LoadContentOnly(content) is not (_, var loader)) return 1;
         var formatter = new ContentFormatter(loader);
         int changed = 0, failed = 0;
         long before = 0, after = 0;
