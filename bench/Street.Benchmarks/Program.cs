@@ -89,16 +89,8 @@ meter.PrintTable("street");
 
 // ---- the headless walkthrough ----------------------------------------------------------------------
 {
-    var world = new World();
-    var prefs = new Engine.Storage.MemoryPreferences();
-    world.Services.Set<Engine.Storage.IPreferences>(prefs);
-    var types = new TypeRegistry();
-    GameSetup.Configure(world, types, Path.GetTempPath());
-    _ = new ContentLoader(world, types, content);
-    var table = Game.Walkthrough.WalkthroughSetup.Load(world);
-    Game.Walkthrough.WalkthroughSetup.PrepareStore(prefs, table, 1, Game.Dialogue.LanguageHandler.Language.English);
-    var player = new Game.Walkthrough.WalkthroughPlayer(world, table, 1, null);
-    var host = new HeadlessHost(world) { Source = player };
+    var (host, player) = EpisodeUnloaded(content, 1, seeded: false);
+    var world = host.World;
     var clock = Stopwatch.StartNew();
     world.Scenes.LoadNow("Core");
     while (!player.Finished && world.Clock.Time < (smoke ? 5 : 3600)) host.Frame();
@@ -141,8 +133,16 @@ foreach (var from in new[] { 0, 25 })
 // entered from the menu's Continue.
 static (HeadlessHost, Game.Walkthrough.WalkthroughPlayer) Episode(string content, int from)
 {
+    var (host, player) = EpisodeUnloaded(content, from);
+    host.World.Scenes.LoadNow("Core");
+    return (host, player);
+}
+
+// The same world before its first scene is loaded, so a run can time the load itself.
+static (HeadlessHost, Game.Walkthrough.WalkthroughPlayer) EpisodeUnloaded(string content, int from, bool seeded = true)
+{
     var world = new World();
-    world.Random.Seed(7);
+    if (seeded) world.Random.Seed(7);
     var prefs = new Engine.Storage.MemoryPreferences();
     world.Services.Set<Engine.Storage.IPreferences>(prefs);
     var types = new TypeRegistry();
@@ -152,7 +152,6 @@ static (HeadlessHost, Game.Walkthrough.WalkthroughPlayer) Episode(string content
     Game.Walkthrough.WalkthroughSetup.PrepareStore(prefs, table, from, Game.Dialogue.LanguageHandler.Language.English);
     var player = new Game.Walkthrough.WalkthroughPlayer(world, table, from, null);
     var host = new HeadlessHost(world) { Source = player };
-    world.Scenes.LoadNow("Core");
     return (host, player);
 }
 
