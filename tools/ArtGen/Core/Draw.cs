@@ -133,4 +133,28 @@ public static class Draw
     }
 
     public static SKPoint P(float x, float y) => new(x, y);
+
+    /// <summary>A five-pointed star centred on (x, y), its first point straight up.</summary>
+    public static SKPath StarPath(float x, float y, float outer, float inner)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var rr = i % 2 == 0 ? outer : inner;
+            var p = new SKPoint(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
+            if (i == 0) path.MoveTo(p);
+            else path.LineTo(p);
+        }
+        path.Close();
+        return path;
+    }
+
+    /// <summary>A filled star whose inner corners stand at 0.45 of its radius (the firm's star and its stickers).</summary>
+    public static void Star(SKCanvas canvas, float x, float y, float r, SKColor colour)
+    {
+        using var path = StarPath(x, y, r, r * 0.45f);
+        using var fill = Fill(colour);
+        canvas.DrawPath(path, fill);
+    }
 }

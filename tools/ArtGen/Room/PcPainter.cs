@@ -163,16 +163,7 @@ public static class PcPainter
     {
         Draw.Glow(c, 32, 32, 30, new SKColor(0x8a, 0xe4, 0xff), 120);
         using var star = Draw.Fill(new SKColor(0xe8, 0xf8, 0xff));
-        using var path = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? 22f : 9f;
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var p = new SKPoint(32 + r * MathF.Cos(a), 32 + r * MathF.Sin(a));
-            if (i == 0) path.MoveTo(p);
-            else path.LineTo(p);
-        }
-        path.Close();
+        using var path = Draw.StarPath(32, 32, 22, 9);
         c.DrawPath(path, star);
     }
 

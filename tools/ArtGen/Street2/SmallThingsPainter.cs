@@ -71,7 +71,7 @@ public static class SmallThingsPainter
         {
             c.DrawRoundRect(new SKRect(-6, 68, 30, 112), 9, 9, leather);
         }
-        Star(c, 12, 90, 9, new SKColor(0xf2, 0xc0, 0x6b));
+        Draw.Star(c, 12, 90, 9, new SKColor(0xf2, 0xc0, 0x6b));
         // Head and blade.
         using (var head = Draw.Vertical(50, 80, new SKColor(0x4a, 0x46, 0x56), new SKColor(0x16, 0x14, 0x1e)))
         {
@@ -117,7 +117,7 @@ public static class SmallThingsPainter
         {
             c.DrawOval(new SKRect(72, 44, 108, 84), medallion);
         }
-        Star(c, 90, 64, 12, new SKColor(0x3a, 0x6a, 0x4a));
+        Draw.Star(c, 90, 64, 12, new SKColor(0x3a, 0x6a, 0x4a));
         using (var font = Fonts.Font(Fonts.SansBold, 15))
         {
             Fonts.Text(c, "\u06F1\u06F0\u06F0\u06F0\u06F0", 40, 60, font, new SKColor(0x24, 0x4a, 0x30));
@@ -140,21 +140,5 @@ public static class SmallThingsPainter
         c.DrawLine(x, y - 11, x, y + 11, sparkle);
         c.DrawLine(x - 11, y, x + 11, y, sparkle);
         Draw.Glow(c, x, y, 15, SKColors.White, 220);
-    }
-
-    private static void Star(SKCanvas c, float x, float y, float r, SKColor colour)
-    {
-        using var path = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var rr = i % 2 == 0 ? r : r * 0.45f;
-            var p = new SKPoint(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
-            if (i == 0) path.MoveTo(p);
-            else path.LineTo(p);
-        }
-        path.Close();
-        using var fill = Draw.Fill(colour);
-        c.DrawPath(path, fill);
     }
 }

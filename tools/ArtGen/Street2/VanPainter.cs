@@ -122,7 +122,7 @@ public static class VanPainter
         }
 
         // The firm's star and name on the band.
-        DrawStar(c, 362, 234, 20, Palette.UiGold);
+        Draw.Star(c, 362, 234, 20, Palette.UiGold);
         using (var font = Fonts.Font(Fonts.Sans, 40))
         {
             Fonts.Text(c, FirmName + " " + Delivery, 480, 250, font, Palette.UiCream);
@@ -349,21 +349,5 @@ public static class VanPainter
         using var path = Draw.Polygon(300, 40, 0, 0, 0, 120, 300, 60);
         c.DrawPath(path, cone);
         Draw.Glow(c, 298, 50, 26, SKColors.White, 230);
-    }
-
-    private static void DrawStar(SKCanvas c, float x, float y, float r, SKColor colour)
-    {
-        using var path = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var rr = i % 2 == 0 ? r : r * 0.45f;
-            var p = new SKPoint(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
-            if (i == 0) path.MoveTo(p);
-            else path.LineTo(p);
-        }
-        path.Close();
-        using var fill = Draw.Fill(colour);
-        c.DrawPath(path, fill);
     }
 }
