@@ -1,3 +1,4 @@
+using ArtGen.Characters;
 using ArtGen.Core;
 using SkiaSharp;
 
@@ -21,9 +22,8 @@ public enum Face
 public static class CastPortrait
 {
     public const int Size = 320;
-    private static readonly SKColor Outline = new(0x1a, 0x12, 0x1e, 240);
-    private static readonly SKColor Cool = new(0x3a, 0x30, 0x6a);
-    private static readonly SKColor Warm = new(0xff, 0xc8, 0x80);
+    private static readonly SKColor Outline = PortraitPainter.Outline;
+    private static readonly SKColor Warm = PortraitPainter.Warm;
 
     public static void Paint(SKCanvas c, CastLook look, Face face)
     {
@@ -32,15 +32,15 @@ public static class CastPortrait
         var age = look.Glasses || look.Folder.Contains("drinker");
         // Shoulders and clothes.
         using var body = Draw.SmoothClosed(Draw.P(30, 530), Draw.P(60, 440), Draw.P(150, 392), Draw.P(256, 380), Draw.P(362, 392), Draw.P(452, 440), Draw.P(482, 530));
-        Shaded(c, body, s.Jacket, 4);
+        PortraitPainter.Shaded(c, body, s.Jacket, 4);
         using (var collar = Draw.Polygon(206, 388, 306, 388, 256, 470))
         {
-            Shaded(c, collar, s.Shirt, 3);
+            PortraitPainter.Shaded(c, collar, s.Shirt, 3);
         }
         if (look.Apron is { } apron)
         {
             using var bib = Draw.Polygon(200, 430, 312, 430, 322, 530, 190, 530);
-            Shaded(c, bib, apron, 4);
+            PortraitPainter.Shaded(c, bib, apron, 4);
             using var strap = Draw.Stroke(Palette.Shade(apron, 0.2f), 12);
             c.DrawLine(206, 432, 186, 392, strap);
             c.DrawLine(306, 432, 326, 392, strap);
@@ -60,17 +60,17 @@ public static class CastPortrait
         }
         // Neck, ear, face.
         using var neck = Draw.Polygon(218, 300, 294, 300, 300, 400, 212, 400);
-        Shaded(c, neck, Palette.Shade(s.Skin, 0.15f), 3);
+        PortraitPainter.Shaded(c, neck, Palette.Shade(s.Skin, 0.15f), 3);
         if (s.Scarf is null)
         {
             using var ear = Draw.SmoothClosed(Draw.P(176, 236), Draw.P(160, 250), Draw.P(164, 290), Draw.P(182, 300));
-            Shaded(c, ear, Palette.Shade(s.Skin, 0.05f), 3);
+            PortraitPainter.Shaded(c, ear, Palette.Shade(s.Skin, 0.05f), 3);
         }
         var jaw = look.Beard is not null ? 378f : 370f;
         using var head = Draw.SmoothClosed(
             Draw.P(256, 136), Draw.P(334, 168), Draw.P(348, 250), Draw.P(334, 318), Draw.P(290, 362),
             Draw.P(256, jaw), Draw.P(214, 352), Draw.P(180, 300), Draw.P(172, 220), Draw.P(196, 160));
-        Shaded(c, head, s.Skin, 4);
+        PortraitPainter.Shaded(c, head, s.Skin, 4);
         if (age)
         {
             using var line = Draw.Stroke(Palette.Shade(s.Skin, 0.3f).WithAlpha(150), 2.5f);
@@ -102,7 +102,7 @@ public static class CastPortrait
         if (look.Moustache is { } moustache)
         {
             using var m = Draw.SmoothClosed(Draw.P(222, 318), Draw.P(256, 306), Draw.P(300, 312), Draw.P(306, 328), Draw.P(262, 322), Draw.P(226, 332));
-            Shaded(c, m, moustache, 3);
+            PortraitPainter.Shaded(c, m, moustache, 3);
         }
         Mouth(c, look, face);
         using (var blush = Draw.Blurred(new SKColor(0xe8, 0x70, 0x68, s.Scarf is not null ? (byte)80 : (byte)36), 12))
@@ -222,19 +222,13 @@ public static class CastPortrait
         var s = look.Style;
         if (s.Scarf is { } scarf)
         {
-            using var fringe = Draw.SmoothClosed(Draw.P(196, 200), Draw.P(220, 150), Draw.P(300, 146), Draw.P(338, 206), Draw.P(300, 178), Draw.P(258, 168), Draw.P(222, 182));
-            Shaded(c, fringe, s.Hair, 3);
-            using var cover = Draw.SmoothClosed(
-                Draw.P(150, 300), Draw.P(148, 190), Draw.P(200, 110), Draw.P(270, 92), Draw.P(340, 118),
-                Draw.P(372, 200), Draw.P(366, 300), Draw.P(350, 390), Draw.P(346, 300), Draw.P(338, 190),
-                Draw.P(300, 146), Draw.P(226, 148), Draw.P(186, 210), Draw.P(176, 310), Draw.P(196, 400), Draw.P(160, 380));
-            Shaded(c, cover, scarf, 4);
+            PortraitPainter.ScarfOverCrown(c, s.Hair, scarf);
             return;
         }
         if (look.Beanie is { } beanie)
         {
             using var hat = Draw.SmoothClosed(Draw.P(160, 214), Draw.P(164, 140), Draw.P(210, 96), Draw.P(270, 84), Draw.P(330, 100), Draw.P(360, 150), Draw.P(358, 214));
-            Shaded(c, hat, beanie, 4);
+            PortraitPainter.Shaded(c, hat, beanie, 4);
             using var fold = Draw.Fill(Palette.Shade(beanie, 0.15f));
             c.DrawRoundRect(new SKRect(156, 186, 362, 226), 14, 14, fold);
             using var rib = Draw.Stroke(Palette.Shade(beanie, 0.4f), 3);
@@ -246,9 +240,9 @@ public static class CastPortrait
         if (look.Cap is { } cap)
         {
             using var crown = Draw.SmoothClosed(Draw.P(162, 210), Draw.P(168, 140), Draw.P(220, 100), Draw.P(290, 96), Draw.P(346, 124), Draw.P(360, 200));
-            Shaded(c, crown, cap, 4);
+            PortraitPainter.Shaded(c, crown, cap, 4);
             using var brim = Draw.SmoothClosed(Draw.P(200, 206), Draw.P(300, 190), Draw.P(392, 204), Draw.P(386, 222), Draw.P(300, 214), Draw.P(210, 222));
-            Shaded(c, brim, Palette.Shade(cap, 0.25f), 4);
+            PortraitPainter.Shaded(c, brim, Palette.Shade(cap, 0.25f), 4);
             // The brim's shadow across the brow, soft-edged.
             using var shade = Draw.Blurred(new SKColor(0x10, 0x0a, 0x14, 80), 10);
             c.DrawOval(268, 236, 80, 16, shade);
@@ -274,19 +268,8 @@ public static class CastPortrait
             Draw.P(170, 250), Draw.P(160, 176), Draw.P(196, 120), Draw.P(256, 100), Draw.P(316, 110),
             Draw.P(352, 150), Draw.P(356, 206), Draw.P(340, 190), Draw.P(318, 158), Draw.P(256, 152),
             Draw.P(210, 170), Draw.P(190, 200), Draw.P(184, 250));
-        Shaded(c, hair, s.Hair, 4);
+        PortraitPainter.Shaded(c, hair, s.Hair, 4);
         using var shine = Draw.Stroke(Palette.Tint(s.Hair, 0.3f).WithAlpha(170), 4);
         c.DrawLine(220, 124, 290, 116, shine);
-    }
-
-    private static void Shaded(SKCanvas c, SKPath path, SKColor colour, float outline)
-    {
-        var b = path.Bounds;
-        using (var fill = Draw.Horizontal(b.Left, b.Right, Palette.Mix(colour, Cool, 0.4f), colour, Palette.Mix(colour, Warm, 0.22f)))
-        {
-            c.DrawPath(path, fill);
-        }
-        using var ink = Draw.Stroke(Outline, outline);
-        c.DrawPath(path, ink);
     }
 }

@@ -7,9 +7,9 @@ namespace ArtGen.Characters;
 public static class PortraitPainter
 {
     public const int Size = 512;
-    private static readonly SKColor Outline = new(0x1a, 0x12, 0x1e, 240);
+    internal static readonly SKColor Outline = new(0x1a, 0x12, 0x1e, 240);
     private static readonly SKColor Cool = new(0x3a, 0x30, 0x6a);
-    private static readonly SKColor Warm = new(0xff, 0xc8, 0x80);
+    internal static readonly SKColor Warm = new(0xff, 0xc8, 0x80);
 
     public static void Paint(SKCanvas c, CharacterStyle style)
     {
@@ -102,7 +102,8 @@ public static class PortraitPainter
         c.Restore();
     }
 
-    private static void Shaded(SKCanvas c, SKPath path, SKColor colour, float outline)
+    /// <summary>Fills a shape cool on the left and warm on the right, as the lamp lights every bust, and inks its edge.</summary>
+    internal static void Shaded(SKCanvas c, SKPath path, SKColor colour, float outline)
     {
         var b = path.Bounds;
         using (var fill = Draw.Horizontal(b.Left, b.Right, Palette.Mix(colour, Cool, 0.4f), colour, Palette.Mix(colour, Warm, 0.22f)))
@@ -161,17 +162,23 @@ public static class PortraitPainter
         c.DrawLine(296, 130, 326, 150, shine);
     }
 
-    private static void Scarf(SKCanvas c, CharacterStyle style)
+    /// <summary>The fringe showing under a headscarf and the scarf over the crown, down both sides of the face.</summary>
+    internal static void ScarfOverCrown(SKCanvas c, SKColor hair, SKColor scarf)
     {
-        var scarf = style.Scarf!.Value;
-        // Hair parted at the front, the scarf loose over the crown and wrapped under the chin.
         using var fringe = Draw.SmoothClosed(Draw.P(196, 200), Draw.P(220, 150), Draw.P(300, 146), Draw.P(338, 206), Draw.P(300, 178), Draw.P(258, 168), Draw.P(222, 182));
-        Shaded(c, fringe, style.Hair, 3);
+        Shaded(c, fringe, hair, 3);
         using var cover = Draw.SmoothClosed(
             Draw.P(150, 300), Draw.P(148, 190), Draw.P(200, 110), Draw.P(270, 92), Draw.P(340, 118),
             Draw.P(372, 200), Draw.P(366, 300), Draw.P(350, 390), Draw.P(346, 300), Draw.P(338, 190),
             Draw.P(300, 146), Draw.P(226, 148), Draw.P(186, 210), Draw.P(176, 310), Draw.P(196, 400), Draw.P(160, 380));
         Shaded(c, cover, scarf, 4);
+    }
+
+    private static void Scarf(SKCanvas c, CharacterStyle style)
+    {
+        var scarf = style.Scarf!.Value;
+        // Hair parted at the front, the scarf loose over the crown and wrapped under the chin.
+        ScarfOverCrown(c, style.Hair, scarf);
         using var wrap = Draw.SmoothClosed(Draw.P(170, 372), Draw.P(256, 392), Draw.P(352, 370), Draw.P(336, 430), Draw.P(256, 448), Draw.P(180, 430));
         Shaded(c, wrap, Palette.Shade(scarf, 0.08f), 4);
         using var fold = Draw.Stroke(Palette.Shade(scarf, 0.35f), 3.5f);
