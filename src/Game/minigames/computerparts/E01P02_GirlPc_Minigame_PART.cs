@@ -10,7 +10,7 @@ namespace Game.Minigames.ComputerParts;
 /// the local units of the board's play area, so it keeps where it was picked up); released, the board decides
 /// whether it goes into a slot or back onto the shelf, and it glides there in 0.2 s.
 /// </summary>
-public sealed class E01P02_GirlPc_Minigame_PART : UiPointerTarget
+public sealed class E01P02_GirlPc_Minigame_PART : UiDraggedPiece
 {
     public const float GlideSeconds = 0.2f;
     public const float ShelfScale = 0.8f;
@@ -32,14 +32,9 @@ public sealed class E01P02_GirlPc_Minigame_PART : UiPointerTarget
     [NotContent] public int MyIndex;
     [NotContent] public bool InLinePos;
     [NotContent] public bool IsInHand;
-    [NotContent] public bool isLerp;
-    [NotContent] public Vector2 startPosLep, targetPosLerp;
-    [NotContent] public float startScaleLerp, targetScaleLerp;
-    [NotContent] public float lerpT, lerpD, lerpF;
-    [NotContent] public Action? lerpEnd;
 
+    private readonly UiGlide glide = new();
     private Vector2 grabPointer, grabPosition;
-    private Vector2 pointerScreen;
 
     public UiRect Rect => MyRectTransform ??= GetBehaviour<UiRect>()!;
 
@@ -91,24 +86,12 @@ public sealed class E01P02_GirlPc_Minigame_PART : UiPointerTarget
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
-    public void StopLerp()
-    {
-        isLerp = false;
-        lerpEnd = null;
-    }
+    public void StopLerp() => glide.Stop();
 
     /// <summary>Glides to <paramref name="target"/> at <paramref name="scale"/> in <paramref name="time"/> seconds, then runs <paramref name="end"/>.</summary>
     public void Lerp(Vector2 target, float scale, float time, Action? end)
     {
-        startPosLep = Position;
-        targetPosLerp = target;
-        startScaleLerp = Transform.LocalScale.X;
-        targetScaleLerp = scale;
-        lerpT = 0f;
-        lerpF = 0f;
-        lerpD = time;
-        lerpEnd = end;
-        isLerp = true;
+        glide.Start(Position, target, time, end, Transform.LocalScale.X, scale);
     }
 
     /// <summary>Back onto its shelf place (and out of any slot).</summary>
@@ -128,21 +111,9 @@ public sealed class E01P02_GirlPc_Minigame_PART : UiPointerTarget
 
     public override bool AcceptsPointer => base.AcceptsPointer && Parent is not null;
 
-    protected override void OnPointerDown(Vector2 screenPosition)
-    {
-        pointerScreen = screenPosition;
-        OnClickDown();
-    }
+    protected override void PickedUp() => OnClickDown();
 
-    protected override void OnPointerDrag(Vector2 screenPosition) => pointerScreen = screenPosition;
-
-    protected override void OnPointerUp(Vector2 screenPosition)
-    {
-        pointerScreen = screenPosition;
-        OnTouchUp();
-    }
-
-    protected override void OnPointerCancel() => OnTouchUp();
+    protected override void LetGo() => OnTouchUp();
 
     public void OnClickDown()
     {
@@ -170,7 +141,7 @@ public sealed class E01P02_GirlPc_Minigame_PART : UiPointerTarget
         board.DropPart(this);
     }
 
-    private Vector2 PointerLocal() => Parent?.ParentOfParts?.ScreenToLocal(pointerScreen) ?? pointerScreen;
+    private Vector2 PointerLocal() => Parent?.ParentOfParts?.ScreenToLocal(PointerScreen) ?? PointerScreen;
 
     private void Follow() => Position = grabPosition + (PointerLocal() - grabPointer);
 
@@ -184,21 +155,10 @@ public sealed class E01P02_GirlPc_Minigame_PART : UiPointerTarget
     protected override void Update()
     {
         if (IsInHand) Follow();
-        if (!isLerp) return;
-        lerpT += Clock.DeltaTime;
-        lerpF = lerpD > 0f ? lerpT / lerpD : 1f;
-        if (lerpF < 1f)
-        {
-            Position = Vector2.Lerp(startPosLep, targetPosLerp, lerpF);
-            var s = startScaleLerp + (targetScaleLerp - startScaleLerp) * lerpF;
-            Transform.LocalScale = new Vector3(s, s, 1f);
-            return;
-        }
-        Position = targetPosLerp;
-        Transform.LocalScale = new Vector3(targetScaleLerp, targetScaleLerp, 1f);
-        isLerp = false;
-        var end = lerpEnd;
-        lerpEnd = null;
-        end?.Invoke();
+        if (!glide.Running) return;
+        var arrived = glide.Step(Clock.DeltaTime, out var position, out var s);
+        Position = position;
+        Transform.LocalScale = new Vector3(s, s, 1f);
+        if (arrived) glide.RunEndAction();
     }
 }

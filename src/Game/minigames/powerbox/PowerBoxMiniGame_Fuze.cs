@@ -10,7 +10,7 @@ namespace Game.Minigames.PowerBox;
 /// One fuse: pressed, it follows the pointer sideways (within ±200 canvas units of the box's middle); released, its
 /// box decides its slot and it glides there in 0.2 s.
 /// </summary>
-public sealed class PowerBoxMiniGame_Fuze : UiPointerTarget
+public sealed class PowerBoxMiniGame_Fuze : UiDraggedPiece
 {
     public const float DragLimit = 200f;
     public const float GlideSeconds = 0.2f;
@@ -24,12 +24,11 @@ public sealed class PowerBoxMiniGame_Fuze : UiPointerTarget
     [NotContent] public int ID;
     [NotContent] public int PlaceIndex;
     public UiImage? MyImage;
-    [NotContent] public bool isLerp;
-    [NotContent] public Vector2 startLerp, targetLerp;
-    [NotContent] public float lerpT, lerpF, lerpD;
-    [NotContent] public Action? lerpEndAction;
 
-    private Vector2 pointerScreen;
+    private readonly UiGlide glide = new();
+
+    /// <summary>True while the fuse glides to its slot.</summary>
+    public bool isLerp => glide.Running;
 
     private UiRect? Rect => MyRectTransform ??= GetBehaviour<UiRect>();
 
@@ -47,21 +46,9 @@ public sealed class PowerBoxMiniGame_Fuze : UiPointerTarget
         if (Rect is { } r) r.AnchoredPosition = position;
     }
 
-    protected override void OnPointerDown(Vector2 screenPosition)
-    {
-        pointerScreen = screenPosition;
-        OnDrag();
-    }
+    protected override void PickedUp() => OnDrag();
 
-    protected override void OnPointerDrag(Vector2 screenPosition) => pointerScreen = screenPosition;
-
-    protected override void OnPointerUp(Vector2 screenPosition)
-    {
-        pointerScreen = screenPosition;
-        OnDrop();
-    }
-
-    protected override void OnPointerCancel() => OnDrop();
+    protected override void LetGo() => OnDrop();
 
     public void OnDrag()
     {
@@ -83,19 +70,13 @@ public sealed class PowerBoxMiniGame_Fuze : UiPointerTarget
     }
 
     /// <summary>The pointer in the local units of <see cref="ParentRectTransform"/>.</summary>
-    public Vector2 GetMousePos() => ParentRectTransform?.ScreenToLocal(pointerScreen) ?? pointerScreen;
+    public Vector2 GetMousePos() => ParentRectTransform?.ScreenToLocal(PointerScreen) ?? PointerScreen;
 
     public void GoToPos(Vector2 pos) => SetLerp(pos, GlideSeconds, null);
 
     public void SetLerp(Vector2 target, float time, Action? end)
     {
-        startLerp = AnchoredPosition;
-        targetLerp = target;
-        lerpD = time;
-        lerpT = 0;
-        lerpF = 0;
-        lerpEndAction = end;
-        isLerp = true;
+        glide.Start(AnchoredPosition, target, time, end);
     }
 
     protected override void Update()
@@ -107,16 +88,9 @@ public sealed class PowerBoxMiniGame_Fuze : UiPointerTarget
             SetAnchored(new Vector2(Math.Clamp(p.X + (mouse.X - lastPosMouse.X), -DragLimit, DragLimit), p.Y));
             lastPosMouse = mouse;
         }
-        if (!isLerp) return;
-        lerpT += Clock.DeltaTime;
-        lerpF = lerpD > 0 ? lerpT / lerpD : 1f;
-        if (lerpF < 1f)
-        {
-            SetAnchored(Vector2.Lerp(startLerp, targetLerp, lerpF));
-            return;
-        }
-        SetAnchored(targetLerp);
-        isLerp = false;
-        lerpEndAction?.Invoke();
+        if (!glide.Running) return;
+        var arrived = glide.Step(Clock.DeltaTime, out var position, out _);
+        SetAnchored(position);
+        if (arrived) glide.RunEndAction();
     }
 }
