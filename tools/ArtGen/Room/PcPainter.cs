@@ -330,19 +330,7 @@ public static class PcPainter
     /// <summary>The first alley from the camera above its mouth: Ben's crates under the back-door lamp, and two men by them.</summary>
     private static void Alley1View(SKCanvas c, Rng rng)
     {
-        using (var floor = Draw.Vertical(0, ViewHeight, new SKColor(0x2a, 0x24, 0x34), new SKColor(0x4a, 0x40, 0x50)))
-        {
-            c.DrawRect(0, 0, ViewWidth, ViewHeight, floor);
-        }
-        using (var wallL = Draw.Fill(new SKColor(0x4a, 0x34, 0x36)))
-        using (var pl = Draw.Polygon(0, 0, 200, 0, 250, ViewHeight, 0, ViewHeight))
-        {
-            c.DrawPath(pl, wallL);
-        }
-        using (var brick = Draw.Stroke(new SKColor(0x2a, 0x1c, 0x1e, 140), 2))
-        {
-            for (var y = 10f; y < ViewHeight; y += 18) c.DrawLine(0, y, 200 + y * 0.14f, y, brick);
-        }
+        Alley1Ground(c, new SKColor(0x2a, 0x24, 0x34), new SKColor(0x4a, 0x40, 0x50), new SKColor(0x4a, 0x34, 0x36), new SKColor(0x2a, 0x1c, 0x1e, 140));
         Draw.LightPool(c, new SKRect(240, 120, 520, 330), Palette.LampLight, 110);
         using (var crate = Draw.Fill(new SKColor(0x8a, 0x64, 0x3a)))
         {
@@ -357,6 +345,27 @@ public static class PcPainter
         // Sam (olive jacket) and Ben (grey coat, beanie) seen from above, talking.
         Person(c, 350, 250, new SKColor(0x5e, 0x6a, 0x3c), new SKColor(0x24, 0x1a, 0x18));
         Person(c, 404, 236, new SKColor(0x6a, 0x6a, 0x70), new SKColor(0x3a, 0x4a, 0x6a));
+    }
+
+    /// <summary>
+    /// The first alley's camera view before anything stands in it: the floor darkening towards the camera from
+    /// <paramref name="far"/> to <paramref name="near"/>, and the brick wall down its left side.
+    /// </summary>
+    public static void Alley1Ground(SKCanvas c, SKColor far, SKColor near, SKColor wall, SKColor mortar)
+    {
+        using (var floor = Draw.Vertical(0, ViewHeight, far, near))
+        {
+            c.DrawRect(0, 0, ViewWidth, ViewHeight, floor);
+        }
+        using (var wallL = Draw.Fill(wall))
+        using (var pl = Draw.Polygon(0, 0, 200, 0, 250, ViewHeight, 0, ViewHeight))
+        {
+            c.DrawPath(pl, wallL);
+        }
+        using (var brick = Draw.Stroke(mortar, 2))
+        {
+            for (var y = 10f; y < ViewHeight; y += 18) c.DrawLine(0, y, 200 + y * 0.14f, y, brick);
+        }
     }
 
     public static void Person(SKCanvas c, float x, float y, SKColor coat, SKColor hair)

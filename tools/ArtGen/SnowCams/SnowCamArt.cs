@@ -179,19 +179,7 @@ public static class SnowCamArt
 
     private static void Alley1(SKCanvas c, Rng rng)
     {
-        using (var floor = Draw.Vertical(0, H, SnowShade, Snow))
-        {
-            c.DrawRect(0, 0, W, H, floor);
-        }
-        using (var wallL = Draw.Fill(new SKColor(0x6a, 0x54, 0x54)))
-        using (var pl = Draw.Polygon(0, 0, 200, 0, 250, H, 0, H))
-        {
-            c.DrawPath(pl, wallL);
-        }
-        using (var brick = Draw.Stroke(new SKColor(0x3a, 0x2c, 0x2e, 140), 2))
-        {
-            for (var y = 10f; y < H; y += 18) c.DrawLine(0, y, 200 + y * 0.14f, y, brick);
-        }
+        PcPainter.Alley1Ground(c, SnowShade, Snow, new SKColor(0x6a, 0x54, 0x54), new SKColor(0x3a, 0x2c, 0x2e, 140));
         // Snow banked against the foot of the wall and lying on two of its ledges.
         using (var bank = Draw.Fill(Snow))
         using (var path = Draw.Polygon(200, 0, 214, 0, 270, H, 250, H))
