@@ -40,4 +40,23 @@ public sealed class MirrorTests
         Assert.Equal(authoredSpeed, Rect("SettingsRows").AnchoredPosition);
         Assert.Equal(SliderDirection.LeftToRight, music.Direction);
     }
+
+    [Fact]
+    public void The_options_page_first_opened_in_Persian_is_mirrored_as_a_switch_to_Persian_mirrors_it()
+    {
+        // Persian is chosen before the menu scene is built, as for a player who chose it in an earlier session.
+        var game = MainMenuTests.StartInMenu(_ => LanguageHandler.Instance!.ChangeLangauge(LanguageHandler.Language.Persian));
+        var menu = game.World.Scenes.Loaded.First(s => s.Name == "Menu");
+        StreetPlay.TapCentre(game, menu.Find("Canvas/MainMenu/OptionsButton")!.GetBehaviour<UiRect>()!);
+        game.Host.Frame();
+        UiRect Rect(string path) => menu.Find("Canvas/Options/Panel/" + path)!.GetBehaviour<UiRect>()!;
+        string[] rows = ["LanguageLabel", "PersianButton", "VolumeSlider", "SettingsRows", "SettingsRows/TextSpeed/Instant"];
+        var persian = rows.Select(r => Rect(r).AnchoredPosition.X).ToArray();
+        Assert.True(persian[0] > 0, "the language label stands on the right");
+
+        LanguageHandler.Instance!.ChangeLangauge(LanguageHandler.Language.English);
+        var authored = rows.Select(r => Rect(r).AnchoredPosition.X).ToArray();
+        Assert.Equal(authored.Select(x => -x), persian);
+        Assert.True(Rect("LanguageLabel").AnchoredPosition.X < 0);
+    }
 }

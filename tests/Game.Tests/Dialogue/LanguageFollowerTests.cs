@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Dialogue;
+using Game.Menus;
 using Game.Minigames;
 
 namespace Game.Tests.Conversations;
@@ -34,7 +35,7 @@ public sealed class LanguageFollowerTests
             obj.AddBehaviour<UiRect>();
             var child = obj.World.CreateObject("Label", obj.Transform).AddBehaviour<UiRect>();
             child.AnchoredPosition = new Vector2(-40, 0);
-            obj.AddBehaviour<MirrorInRightToLeft>();
+            obj.AddBehaviour<MirrorForRightToLeft>();
             return () => child.AnchoredPosition.X.ToString();
         },
     };
