@@ -47,11 +47,8 @@ static class CleanWindow
         var types = new TypeRegistry();
         Game.GameSetup.Configure(world, types, dataDir);
         _ = new ContentLoader(world, types, content);
-        using var window = new DesktopWindow(1280, 720, "Cleaning benchmark", syncToDisplay: false);
-        window.CapFrameRate(0);
-        world.Screen.Width = window.Width;
-        world.Screen.Height = window.Height;
-        using var renderer = new SceneRenderer(world, world.Assets.Resolve(Game.Desktop.Program.DefaultFont, []));
+        using var gameWindow = new GameWindow(world, "Cleaning benchmark");
+        var (window, renderer) = (gameWindow.Window, gameWindow.Renderer);
         var finger = new Finger { At = new Vector2(640, 20) };
         var host = new WindowHost(world, window, renderer) { FixedStep = 1f / 60f, Source = finger };
         Game.Flow.TestMapStart.Use(world, "E01-P02_Alley1");

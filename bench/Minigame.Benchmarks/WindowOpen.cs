@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Additive;
+using Bench;
 using Engine;
 using Engine.Content;
 using Engine.RaylibHost;
@@ -28,11 +29,8 @@ static class WindowOpen
         var types = new TypeRegistry();
         Game.GameSetup.Configure(world, types, dataDir);
         _ = new ContentLoader(world, types, FindContent());
-        using var window = new DesktopWindow(1280, 720, "Minigame benchmark", syncToDisplay: false);
-        window.CapFrameRate(0);
-        world.Screen.Width = window.Width;
-        world.Screen.Height = window.Height;
-        using var renderer = new SceneRenderer(world, world.Assets.Resolve(Game.Desktop.Program.DefaultFont, []));
+        using var gameWindow = new GameWindow(world, "Minigame benchmark");
+        var (window, renderer) = (gameWindow.Window, gameWindow.Renderer);
         var host = new WindowHost(world, window, renderer) { FixedStep = 1f / 60f };
         Game.Flow.TestMapStart.Use(world, "Street");
         world.Scenes.LoadNow("Core");

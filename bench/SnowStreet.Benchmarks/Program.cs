@@ -35,11 +35,8 @@ world.Services.Set(new Engine.Platform.PlatformServices(world, dataDir));
 var types = new TypeRegistry();
 Game.GameSetup.Configure(world, types, dataDir);
 _ = new ContentLoader(world, types, content);
-using var window = new DesktopWindow(1280, 720, "Snowy street benchmark", syncToDisplay: false);
-window.CapFrameRate(0);
-world.Screen.Width = window.Width;
-world.Screen.Height = window.Height;
-using var renderer = new SceneRenderer(world, world.Assets.Resolve(Game.Desktop.Program.DefaultFont, []));
+using var gameWindow = new GameWindow(world, "Snowy street benchmark");
+var (window, renderer) = (gameWindow.Window, gameWindow.Renderer);
 var host = new WindowHost(world, window, renderer) { FixedStep = 1f / 60f };
 
 // Into the game as "--map Street" starts it, then checkpoint 16 entered as the story enters it.
