@@ -56,7 +56,7 @@ public static class CastPortrait
             using var back = Draw.SmoothClosed(
                 Draw.P(150, 200), Draw.P(190, 112), Draw.P(256, 92), Draw.P(326, 110), Draw.P(366, 196),
                 Draw.P(372, 330), Draw.P(396, 450), Draw.P(330, 470), Draw.P(256, 420), Draw.P(182, 470), Draw.P(116, 450), Draw.P(140, 330));
-            Shaded(c, back, Palette.Shade(s.Hair, 0.12f), 4);
+            PortraitPainter.Shaded(c, back, Palette.Shade(s.Hair, 0.12f), 4);
         }
         // Neck, ear, face.
         using var neck = Draw.Polygon(218, 300, 294, 300, 300, 400, 212, 400);
@@ -255,7 +255,7 @@ public static class CastPortrait
                 Draw.P(168, 290), Draw.P(158, 190), Draw.P(196, 124), Draw.P(256, 102), Draw.P(320, 114), Draw.P(358, 176),
                 Draw.P(362, 300), Draw.P(352, 326), Draw.P(348, 228), Draw.P(322, 172), Draw.P(282, 160), Draw.P(236, 190),
                 Draw.P(196, 206), Draw.P(184, 300));
-            Shaded(c, crown, s.Hair, 4);
+            PortraitPainter.Shaded(c, crown, s.Hair, 4);
             using var gloss = Draw.Stroke(Palette.Tint(s.Hair, 0.3f).WithAlpha(150), 4);
             using var arc = new SKPath();
             arc.MoveTo(206, 140);
