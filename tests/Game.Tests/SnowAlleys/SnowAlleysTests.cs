@@ -294,4 +294,35 @@ public sealed class SnowAlleysTests
         Assert.Equal(["Monologue"], Offered(game));
         Assert.Empty(game.Log.Errors);
     }
+
+    // Snow falls in both alleys as on the street, behind her and in front, and stays in view when the camera goes
+    // down the alley; a minute on, a steady frame of the alley with its snow still allocates nothing.
+    [Theory]
+    [InlineData("CP17", 20f)]
+    [InlineData("CP19", 18f)]
+    public void Snow_falls_in_the_alley_round_the_camera_and_a_steady_frame_allocates_nothing(string checkpoint, float walkTo)
+    {
+        var game = RoomPlay.Enter(checkpoint);
+        var root = GamePlayManager.Instance!.MyEnvironment!.Transform;
+        var far = root.Find("Snow/Far")!.Object.GetBehaviour<SnowFall>()!;
+        var near = root.Find("Snow/Near")!.Object.GetBehaviour<SnowFall>()!;
+        Assert.Equal(("Default", "Foreground"), (far.SortingLayer, near.SortingLayer));
+        var flakes = far.Flakes.Concat(near.Flakes).ToArray();
+        Assert.NotEmpty(far.Flakes);
+        Assert.NotEmpty(near.Flakes);
+        Assert.All(flakes, f => Assert.NotNull(f.Object.GetBehaviour<Engine.Rendering.SpriteRenderer>()!.Sprite));
+
+        GamePlayManager.Instance.MyChracterController!.Init(new System.Numerics.Vector3(walkTo, 0f, 0f));
+        game.Host.Advance(3f);
+        var camera = GamePlayManager.Instance.MyCameraManager!.Transform.Position;
+        Assert.True(camera.X > 10f, $"the camera stayed at {camera.X}");
+        Assert.All(flakes, f => Assert.InRange(f.Position.X, camera.X - 12f, camera.X + 12f));
+
+        game.Host.Frames(3600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Frames(240);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{checkpoint}: {bytes} bytes over 240 frames ({bytes / 240.0:0.0} a frame)");
+        Assert.Empty(game.Log.Errors);
+    }
 }
