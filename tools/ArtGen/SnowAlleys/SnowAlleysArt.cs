@@ -109,20 +109,65 @@ public static class SnowAlleysArt
 
     private static void FrostedThermometer(SKCanvas c)
     {
+        // In the alley's bright snow light a pale housing under an even white veil read as a blank box. Here the
+        // housing stays darker steel, the frost sits in patches round the corners and as a thin haze over the dial,
+        // and the dial's coloured scale and needle show through it.
+        using (var drop = Draw.Blurred(new SKColor(0x10, 0x12, 0x1a, 160), 2.5f)) c.DrawRoundRect(new SKRect(3, 5, 99, 79), 5, 5, drop);
         Scaled(c, 100f / ThermometerArt.FaceWidth, ThermometerArt.PaintDial);
-        using var frost = Draw.Fill(new SKColor(0xf0, 0xf6, 0xff, 140));
-        c.DrawRoundRect(new SKRect(2, 2, 98, 78), 6, 6, frost);
-        // Fern-like frost over the glass.
-        var rng = new Rng(51);
-        using var fern = Draw.Stroke(new SKColor(0xff, 0xff, 0xff, 220), 1.2f);
-        for (var i = 0; i < 14; i++)
+        using (var cold = Draw.Fill(new SKColor(0x3a, 0x44, 0x56, 80)))
+        using (var housing = new SKPath())
         {
-            var x = rng.Range(10, 90);
-            var y = rng.Range(10, 70);
-            var a = rng.Range(0, MathF.PI * 2);
-            var len = rng.Range(8, 18);
-            c.DrawLine(x, y, x + MathF.Cos(a) * len, y + MathF.Sin(a) * len, fern);
-            c.DrawLine(x + MathF.Cos(a) * len * 0.5f, y + MathF.Sin(a) * len * 0.5f, x + MathF.Cos(a + 0.7f) * len * 0.8f, y + MathF.Sin(a + 0.7f) * len * 0.8f, fern);
+            housing.AddRoundRect(new SKRect(1, 1, 99, 74), 4, 4);
+            using var dial = new SKPath();
+            dial.AddCircle(50, 39, 35);
+            using var steel = housing.Op(dial, SKPathOp.Difference);
+            c.DrawPath(steel, cold);
+        }
+        // A thin haze of frost on the dial's glass, thicker towards its edge.
+        using (var haze = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(50, 39), 35,
+                [new SKColor(0xe8, 0xf0, 0xfa, 60), new SKColor(0xf0, 0xf6, 0xff, 200)], [0.35f, 1f], SKShaderTileMode.Clamp),
+        })
+            c.DrawCircle(50, 39, 35, haze);
+        // The scale's colours, dimmed by the haze but there (the needle shows through it as it is).
+        using (var blue = Draw.Stroke(new SKColor(0x3a, 0x70, 0xc8, 130), 3.2f, SKStrokeCap.Butt))
+        using (var red = Draw.Stroke(new SKColor(0xd0, 0x50, 0x3a, 120), 3.2f, SKStrokeCap.Butt))
+        {
+            var box = new SKRect(50 - 26.5f, 39 - 26.5f, 50 + 26.5f, 39 + 26.5f);
+            c.DrawArc(box, 135, 135, false, blue);
+            c.DrawArc(box, 270, 135, false, red);
+        }
+        // Fern frost in patches from the housing's corners and along its lower edge.
+        var rng = new Rng(51);
+        using var fern = Draw.Stroke(new SKColor(0xf4, 0xf8, 0xff, 235), 1.1f);
+        using var twig = Draw.Stroke(new SKColor(0xdc, 0xea, 0xfa, 210), 0.8f);
+        foreach (var (cx, cy) in new[] { (4f, 4f), (96f, 4f), (4f, 71f), (96f, 71f), (30f, 72f), (70f, 72f), (50f, 4f), (4f, 38f), (96f, 38f) })
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var a = MathF.Atan2(39 - cy, 50 - cx) + rng.Range(-0.9f, 0.9f);
+                var len = rng.Range(9, 17);
+                var (ex, ey) = (cx + MathF.Cos(a) * len, cy + MathF.Sin(a) * len);
+                c.DrawLine(cx, cy, ex, ey, fern);
+                for (var k = 1; k <= 2; k++)
+                {
+                    var t = k / 3f;
+                    var (bx, by) = (cx + (ex - cx) * t, cy + (ey - cy) * t);
+                    var b = len * 0.35f;
+                    c.DrawLine(bx, by, bx + MathF.Cos(a + 0.8f) * b, by + MathF.Sin(a + 0.8f) * b, twig);
+                    c.DrawLine(bx, by, bx + MathF.Cos(a - 0.8f) * b, by + MathF.Sin(a - 0.8f) * b, twig);
+                }
+            }
+        }
+        using (var rim = Draw.Stroke(new SKColor(0x30, 0x36, 0x42, 240), 1.8f)) c.DrawRoundRect(new SKRect(1, 1, 99, 74), 4, 4, rim);
+        // Short icicles under the housing and the snow on its top.
+        using var ice = Draw.Fill(new SKColor(0xdc, 0xea, 0xf8, 230));
+        foreach (var (x, len) in new[] { (14f, 4.5f), (27f, 3f), (46f, 5f), (61f, 3.5f), (79f, 4.5f), (90f, 2.5f) })
+        {
+            using var drip = Draw.Polygon(x - 2, 74, x + 2, 74, x, 74 + len);
+            c.DrawPath(drip, ice);
         }
         AlleyWeather.SnowCap(c, 2, 98, 4, 8, new Rng(43));
     }
