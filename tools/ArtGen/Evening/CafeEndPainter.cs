@@ -67,15 +67,39 @@ public static class CafeEndPainter
         Dagger(c, 470, 400);
         TeaGlass(c, 900, 250);
         Phone(c, 830, 520);
-        // A sugar bowl and spoon for company.
-        using (var bowl = Draw.Fill(new SKColor(0x2a, 0x5a, 0x8a)))
-        {
+        // A sugar bowl and spoon for company. Shaded, with a grainy heap and the spoon in it: drawn flat, a white
+        // disc in a blue ring, it looked like a button on the screen.
+        Draw.ContactShadow(c, 1128, 572, 62, 58, 150);
+        using (var bowl = Draw.Linear(new SKPoint(1064, 504), new SKPoint(1176, 616), new SKColor(0x4a, 0x7c, 0xb0), new SKColor(0x1a, 0x3c, 0x62)))
             c.DrawCircle(1120, 560, 56, bowl);
-        }
-        using (var sugar = Draw.Fill(new SKColor(0xf4, 0xf0, 0xe8)))
+        using (var lip = Draw.Stroke(new SKColor(0xa8, 0xc8, 0xe8, 160), 3)) c.DrawArc(new SKRect(1068, 508, 1172, 612), 200, 100, false, lip);
+        using (var sugar = new SKPaint
         {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(1112, 552), 46, [new SKColor(0xfc, 0xfa, 0xf4), new SKColor(0xd8, 0xd0, 0xc2)], [0.2f, 1f], SKShaderTileMode.Clamp),
+        })
             c.DrawCircle(1120, 560, 42, sugar);
+        var grains = new Rng(77);
+        using (var grain = Draw.Fill(new SKColor(0xb8, 0xae, 0x9e, 170)))
+            for (var i = 0; i < 70; i++)
+            {
+                var a = grains.Range(0, MathF.PI * 2);
+                var r = 40 * MathF.Sqrt(grains.Range(0, 1));
+                c.DrawCircle(1120 + MathF.Cos(a) * r, 560 + MathF.Sin(a) * r, grains.Range(0.8f, 1.8f), grain);
+            }
+        // The spoon's bowl buried in the sugar, its handle out over the rim onto the table.
+        using (var spoonShadow = Draw.Blurred(new SKColor(0, 0, 0, 120), 4))
+        {
+            spoonShadow.Style = SKPaintStyle.Stroke;
+            spoonShadow.StrokeWidth = 9;
+            c.DrawLine(1134, 566, 1214, 628, spoonShadow);
         }
+        using (var steel = Draw.Stroke(new SKColor(0xc8, 0xcc, 0xd4), 8))
+            c.DrawLine(1128, 556, 1208, 620, steel);
+        using (var shine = Draw.Stroke(new SKColor(0xf4, 0xf6, 0xfa, 200), 2.5f))
+            c.DrawLine(1150, 571, 1204, 614, shine);
+        using (var scoop = Draw.Fill(new SKColor(0xb0, 0xb4, 0xbc)))
+            c.DrawOval(1116, 546, 15, 11, scoop);
         using var vignette = Draw.Fill(new SKColor(0, 0, 0, 0));
         using var edge = new SKPaint { Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height / 2f), Width * 0.7f, [new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 0), new SKColor(0x08, 0x04, 0x02, 190)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) };
         c.DrawRect(0, 0, Width, Height, edge);
