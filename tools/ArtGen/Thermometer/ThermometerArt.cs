@@ -16,9 +16,13 @@ public static class ThermometerArt
     private const float DialY = 250;
     private const float DialRadius = 196;
 
+    // The board's camera shows 10 units high, so 17.8 wide in a 16:9 window: the wall is 18 wide to fill it
+    // edge to edge (16 wide left bare bands of the camera's grey either side).
+    private const int WallWidth = 1800;
+
     public static void Paint(ArtWriter writer)
     {
-        writer.Paint("minigames", "minigames/thermometer/wall.png", 1600, 1000, "centre", "cleaning board background, 100 px per unit",
+        writer.Paint("minigames", "minigames/thermometer/wall.png", WallWidth, 1000, "centre", "cleaning board background, 100 px per unit",
             "weathered brick wall in cold morning light, snow on the ledges, a grey camera box with its lens top right, the thermometer's steel bracket around the centre", PaintWall);
         writer.Paint("minigames", "minigames/thermometer/dial.png", FaceWidth, FaceHeight, "centre", "the thermometer's face, exactly over the cleanable rectangle (6.4 x 4.8)",
             "grey weatherproof housing with a round white dial in a chrome bezel, −40 to +40 °C scale, blue below zero, the black needle near −4", PaintDial);
@@ -151,12 +155,12 @@ public static class ThermometerArt
     private static void PaintWall(SKCanvas c)
     {
         var rng = new Rng(6230);
-        using (var mortar = Draw.Vertical(0, 1000, new SKColor(0x8a, 0x84, 0x80), new SKColor(0x6a, 0x64, 0x62))) c.DrawRect(0, 0, 1600, 1000, mortar);
+        using (var mortar = Draw.Vertical(0, 1000, new SKColor(0x8a, 0x84, 0x80), new SKColor(0x6a, 0x64, 0x62))) c.DrawRect(0, 0, WallWidth, 1000, mortar);
         const float bw = 150, bh = 56;
         for (var row = 0; row * bh < 1000; row++)
         {
             var shift = row % 2 == 0 ? 0 : bw / 2;
-            for (var x = -shift; x < 1600; x += bw)
+            for (var x = -shift; x < WallWidth; x += bw)
             {
                 var tone = rng.Range(-18, 18);
                 var brick = new SKColor((byte)(0x9a + tone), (byte)(0x5a + tone * 0.6f), (byte)(0x4a + tone * 0.5f));
@@ -167,13 +171,15 @@ public static class ThermometerArt
             if (row % 3 == 1)
             {
                 using var snow = Draw.Blurred(new SKColor(0xf4, 0xf8, 0xfc, 170), 3);
-                for (var x = 0f; x < 1600; x += rng.Range(40, 120))
+                for (var x = 0f; x < WallWidth; x += rng.Range(40, 120))
                     c.DrawOval(new SKRect(x, row * bh - 4, x + rng.Range(30, 90), row * bh + 8), snow);
             }
         }
         // Cold light from the upper left, darker towards the bottom.
-        using (var light = Draw.Linear(new SKPoint(0, 0), new SKPoint(1600, 1000), new SKColor(0xc8, 0xdc, 0xf0, 70), new SKColor(0x10, 0x18, 0x28, 120)))
-            c.DrawRect(0, 0, 1600, 1000, light);
+        using (var light = Draw.Linear(new SKPoint(0, 0), new SKPoint(WallWidth, 1000), new SKColor(0xc8, 0xdc, 0xf0, 70), new SKColor(0x10, 0x18, 0x28, 120)))
+            c.DrawRect(0, 0, WallWidth, 1000, light);
+        // The camera box and the bracket were laid out on a wall 1600 wide; keep them round the wider wall's middle.
+        c.Translate((WallWidth - 1600) / 2f, 0);
         // The camera box top right.
         using (var box = Draw.Vertical(40, 260, new SKColor(0xb8, 0xbc, 0xc4), new SKColor(0x7a, 0x80, 0x8a))) c.DrawRoundRect(new SKRect(1240, 60, 1520, 220), 18, 18, box);
         using (var lens = Draw.Fill(new SKColor(0x14, 0x16, 0x20))) c.DrawCircle(1300, 140, 42, lens);
