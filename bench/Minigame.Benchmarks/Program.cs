@@ -16,7 +16,8 @@ if (args.Length > 0 && args[0] == "--window") return WindowOpen.Run(["MiniGame_E
 if (args.Length > 0 && args[0] == "--clean-window")
 {
     var (cleanFrames, cleanSmoke) = FrameMeter.FramesFrom(args, 600);
-    return CleanWindow.Run(cleanFrames, cleanSmoke);
+    var lookAt = Array.IndexOf(args, "--look");
+    return CleanWindow.Run(cleanFrames, cleanSmoke, lookAt >= 0 && lookAt + 1 < args.Length ? args[lookAt + 1] : null);
 }
 var (frames, smoke) = FrameMeter.FramesFrom(args, 600);
 var rounds = smoke ? 2 : 20;
