@@ -212,7 +212,9 @@ sealed class BareFrame : IDisposable
     public string Describe()
     {
         var pictures = drawn.Count(i => i.Kind == Kind.Texture);
-        return $"{pictures} pictures, {drawn.Length - pictures} boxes and texts, {shown.Length} views, {passes.Length} effect passes";
+        var inViews = string.Join(" + ", shown.Select(v => v.Count));
+        var last = shown.Length == 0 ? 0 : shown[^1].First + shown[^1].Count;
+        return $"{pictures} pictures, {drawn.Length - pictures} boxes and texts; {inViews} in {shown.Length} views, {drawn.Length - last} in the interface; {passes.Length} effect passes";
     }
 
     /// <summary>Reads what the game's frame shows now into the arrays the frame draws from.</summary>

@@ -57,7 +57,7 @@ var snow = new List<SnowFall>();
 world.FindBehaviours(snow);
 var bare = new BareSnowyStreet(world, snow.Sum(s => s.Flakes.Count));
 var meter = new FrameMeter(frames, warmUp: 120, rounds: smoke ? 1 : 4);
-meter.Compare($"snowy street, {bare.Pictures} pictures and {bare.Flakes} flakes", host.RunFrame, "bare Raylib loop", bare.Frame);
+meter.Compare($"snowy street, {bare.Pictures} pictures, {bare.Flakes} flakes, {bare.Panels} interface pieces", host.RunFrame, "bare Raylib loop", bare.Frame);
 meter.PrintTable("window frame");
 // "--look DIR": the last frame of each written as a picture, to see that both draw the same street.
 var look = Array.IndexOf(args, "--look");
@@ -99,12 +99,16 @@ sealed class BareSnowyStreet : IDisposable
     private readonly float[] flakeSpeed;
     private readonly float[] flakePhase;
     private readonly float[] flakeSize;
+    private readonly RlColor[] flakeTint;
     private readonly RenderTexture2D a, b;
     private readonly (Shader Shader, (int Location, float Value)[] Floats)[] passes;
     private readonly Dictionary<string, Texture2D> loaded = new();
     private readonly Vector2 cameraAt;
     private readonly float ppu;
     private float clock;
+    private readonly (Texture2D? Texture, Rectangle Source, Rectangle Place, RlColor Tint)[] panels;
+    private readonly (string Text, Raylib_cs.Font Font, Vector2 At, float Size, RlColor Tint)[] lines;
+    private readonly Dictionary<int, Raylib_cs.Font> fonts = new();
 
     public int Pictures => textures.Length;
     public int Flakes => flakeAt.Length;
@@ -119,12 +123,19 @@ sealed class BareSnowyStreet : IDisposable
         // The place's pictures and the gameplay scene's (the girl's parts, the ground mist), as they stand now.
         var scenes = world.Scenes.Loaded.Where(s => s.Name is "E01-P02_Street" or "GamePlay").ToHashSet();
         var list = new List<SpriteRenderer>();
+        // Each flake's size and tint as the snow gave it; where it is and how it moves is the loop's own arithmetic.
+        var flakeLooks = new List<(float Size, RlColor Tint)>();
         var sprites = new List<SpriteRenderer>();
         world.FindBehaviours(sprites);
         for (var i = 0; i < sprites.Count; i++)
         {
             var r = sprites[i];
-            if (r.Object.Scene is not { } scene || !scenes.Contains(scene) || !r.IsActiveAndEnabled || r.Sprite is null || r.Object.Name.StartsWith("Flake", StringComparison.Ordinal)) continue;
+            if (r.Object.Scene is not { } scene || !scenes.Contains(scene) || !r.IsActiveAndEnabled || r.Sprite is null) continue;
+            if (r.Object.Name.StartsWith("Flake", StringComparison.Ordinal))
+            {
+                flakeLooks.Add((r.Size.X * MathF.Abs(r.Pose.Scale.X) * ppu, Rl(r.Color)));
+                continue;
+            }
             if (!r.TryGetWorldBounds(out var bounds) || bounds.XMax < cameraAt.X - 12 || bounds.X > cameraAt.X + 12) continue;
             list.Add(r);
         }
@@ -154,13 +165,14 @@ sealed class BareSnowyStreet : IDisposable
         flakeSpeed = new float[flakes];
         flakePhase = new float[flakes];
         flakeSize = new float[flakes];
+        flakeTint = new RlColor[flakes];
         var random = new Random(16);
         for (var i = 0; i < flakes; i++)
         {
             flakeAt[i] = new Vector2(cameraAt.X + (random.NextSingle() - 0.5f) * 24f, cameraAt.Y + (random.NextSingle() - 0.5f) * 14f);
             flakeSpeed[i] = 0.5f + random.NextSingle();
             flakePhase[i] = random.NextSingle() * MathF.Tau;
-            flakeSize[i] = (0.35f + random.NextSingle()) * 24f / 100f * ppu;
+            (flakeSize[i], flakeTint[i]) = flakeLooks.Count > 0 ? flakeLooks[i % flakeLooks.Count] : ((0.35f + random.NextSingle()) * 24f / 100f * ppu, RlColor.White);
         }
         var effects = camera.GetBehaviour<ScreenEffects>()!;
         passes = effects.Materials.Select(m =>
@@ -171,7 +183,40 @@ sealed class BareSnowyStreet : IDisposable
         }).ToArray();
         a = Raylib.LoadRenderTexture(1280, 720);
         b = Raylib.LoadRenderTexture(1280, 720);
+        // The interface over the street (its buttons and panels, any line of text shown), as it stands now.
+        var fontFile = world.Assets.Resolve(Game.Desktop.Program.DefaultFont, []) ?? throw new FileNotFoundException(Game.Desktop.Program.DefaultFont);
+        var ui = new Engine.UI.UiDrawList();
+        ui.Build(world);
+        var images = new List<(Texture2D?, Rectangle, Rectangle, RlColor)>();
+        var texts = new List<(string, Raylib_cs.Font, Vector2, float, RlColor)>();
+        foreach (ref readonly var item in ui.Items)
+        {
+            var colour = Rl(item.Color);
+            if (colour.A == 0) continue;
+            if (item.Graphic is Engine.UI.UiImage image)
+            {
+                image.GetDrawGeometry(item.ScreenRect, out var dest, out var src);
+                if (dest.Width <= 0 || dest.Height <= 0) continue;
+                images.Add((image.ActiveSprite is { } sprite ? Load(world, sprite.TexturePath) : null, new Rectangle(src.X, src.Y, src.Width, src.Height),
+                    new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), colour));
+            }
+            else if (item.Graphic is Engine.UI.UiText text)
+            {
+                var scaleX = item.Scale * text.Rect.ScaleInCanvas.X;
+                var scaleY = item.Scale * text.Rect.ScaleInCanvas.Y;
+                var size = text.Layout.FontSize * scaleY;
+                if (size < 0.5f) continue;
+                var px = Math.Max(1, (int)MathF.Round(size));
+                if (!fonts.TryGetValue(px, out var font)) fonts[px] = font = Raylib.LoadFontEx(fontFile, px, null, 0);
+                foreach (var line in text.Layout.Lines)
+                    texts.Add((line.Text, font, new Vector2(item.ScreenRect.X + line.X * scaleX, item.ScreenRect.Y + line.Y * scaleY), size, colour));
+            }
+        }
+        panels = images.ToArray();
+        lines = texts.ToArray();
     }
+
+    public int Panels => panels.Length + lines.Length;
 
     public void Frame()
     {
@@ -199,7 +244,7 @@ sealed class BareSnowyStreet : IDisposable
         {
             var at = ToPixels(flakeAt[i].X, flakeAt[i].Y);
             var s = flakeSize[i];
-            Raylib.DrawTexturePro(flake, src, new Rectangle(at.X, at.Y, s, s), new Vector2(s / 2, s / 2), 0, RlColor.White);
+            Raylib.DrawTexturePro(flake, src, new Rectangle(at.X, at.Y, s, s), new Vector2(s / 2, s / 2), 0, flakeTint[i]);
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -228,6 +273,12 @@ sealed class BareSnowyStreet : IDisposable
             }
         }
         if (passes.Length == 0) Raylib.DrawTexturePro(source.Texture, flipped, screen, Vector2.Zero, 0, RlColor.White);
+        foreach (var (texture, part, place, tint) in panels)
+        {
+            if (texture is { } t) Raylib.DrawTexturePro(t, part, place, Vector2.Zero, 0, tint);
+            else Raylib.DrawRectangleRec(place, tint);
+        }
+        foreach (var (text, font, at, size, tint) in lines) Raylib.DrawTextEx(font, text, at, size, 0, tint);
         Raylib.EndDrawing();
     }
 
@@ -249,6 +300,7 @@ sealed class BareSnowyStreet : IDisposable
     public void Dispose()
     {
         foreach (var t in loaded.Values) Raylib.UnloadTexture(t);
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         foreach (var (shader, _) in passes) Raylib.UnloadShader(shader);
         Raylib.UnloadRenderTexture(a);
         Raylib.UnloadRenderTexture(b);
