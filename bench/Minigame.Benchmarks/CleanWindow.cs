@@ -17,8 +17,7 @@ using Font = Raylib_cs.Font;
 /// A frame of the thermometer board while the finger rubs the grime, in the game's window (run under Xvfb, no frame
 /// cap), over the snowy first alley: each frame the eraser is stamped into the mask render target, the grime is drawn
 /// through its mask shader, the coverage grid and the percentage are kept. Beside a bare Raylib loop in the same
-/// window drawing the same pictures by hand: the alley's two layers and its dimming, the wall, the dial, the needle,
-/// the eraser stamped into a render target of the same size, the grime through the same shader, the percentage.
+/// window drawing what the frame shows (<see cref="BareFrame"/>), and the game's renderer alone beside the same loop.
 /// </summary>
 static class CleanWindow
 {
@@ -95,8 +94,7 @@ static class CleanWindow
         using var bare = new BareFrame(world, 1280, 720);
         var meter = new FrameMeter(frames, warmUp: smoke ? 5 : 120);
         FrameMeter.PrintSetup("Cleaning board in the window, 1280x720, no frame cap (Xvfb); content " + content);
-        // The bare loop draws no screen effects: the like-for-like case is the game at the low graphics level (no
-        // bloom); the normal level, with the location camera's bloom on, is measured beside the same loop as well.
+        // Both graphics levels: the normal one adds the location camera's bloom, which the bare loop then draws too.
         foreach (var level in new[] { Game.Media.GraphicManager.State.Low, Game.Media.GraphicManager.State.Normal })
         {
             Game.Media.GraphicManager.Instance!.ChangeState(level);
@@ -108,6 +106,10 @@ static class CleanWindow
                 finger.At = FingerAt(++frame);
                 host.RunFrame();
             }, $"bare Raylib loop drawing the same ({bare.Describe()})", () => bare.Frame(FingerAt(++frame)));
+            // The drawing alone, like for like: the game's renderer drawing the board as it stands (no input, no
+            // world step, the stamp where the finger last was), so the ratio above splits into drawing and the rest.
+            meter.Compare($"the renderer's frame alone, graphics {level.ToString().ToLowerInvariant()}", renderer.DrawFrame,
+                "bare Raylib loop drawing the same", () => bare.Frame(FingerAt(frame)));
             // "--look DIR": the last frame of each written as a picture, to see that both draw the same board.
             if (look is not null)
             {
