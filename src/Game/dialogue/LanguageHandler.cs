@@ -144,6 +144,18 @@ public sealed class LanguageHandler : Behaviour
         return new TranslatedText { Text = text, IsAlignRight = rtl, RTLRequired = rtl };
     }
 
+    /// <summary>
+    /// The term <paramref name="textID"/> with its "{0}" replaced by <paramref name="n"/>: where the number goes and
+    /// which sign follows it are the term's; a right-to-left language gets Persian digits.
+    /// </summary>
+    public static TranslatedText WithNumber(string textID, int n)
+    {
+        var tt = Translate(textID);
+        var number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tt.RTLRequired) number = string.Concat(number.Select(c => c is >= '0' and <= '9' ? (char)('\u06F0' + (c - '0')) : c));
+        return new TranslatedText { Text = tt.Text.Replace("{0}", number, StringComparison.Ordinal), IsAlignRight = tt.IsAlignRight, RTLRequired = tt.RTLRequired };
+    }
+
     /// <summary>The lookup through the running handler; without one the key itself, left to right.</summary>
     public static TranslatedText Translate(string textID) =>
         Instance?.GetTranslatedText(textID) ?? new TranslatedText { Text = textID };

@@ -92,12 +92,12 @@ public sealed class GirlPc2Tests
         { [], null, null, 0 },
         { [FirstEmails], "1", null, 1 },
         { [FirstEmails, Read[0]], null, null, 1 },
-        { AfterTask0, null, "%30", 1 },
-        { EveningArrived, "2", "%30", 3 },
-        { [.. EveningArrived, Read[1], Done[1]], "1", "%60", 3 },
-        { AllDone, null, "%100", 3 },
+        { AfterTask0, null, "30%", 1 },
+        { EveningArrived, "2", "30%", 3 },
+        { [.. EveningArrived, Read[1], Done[1]], "1", "60%", 3 },
+        { AllDone, null, "100%", 3 },
         // A task done without its message read (a skip from an older save): the share counts, the message stays unread.
-        { [FirstEmails, Done[0]], "1", "%30", 1 },
+        { [FirstEmails, Done[0]], "1", "30%", 1 },
     };
 
     [Theory]
@@ -177,7 +177,7 @@ public sealed class GirlPc2Tests
         Assert.Equal(E01P02_GirlPc.Pc_State.MiniGame_SPs, pc.CurrentState);
         // The percentage may round up to 100 a frame or two before the curve ends; "found" comes with the end.
         Assert.True(game.Host.RunUntil(() => analysis.FoundedTextObj!.ActiveSelf, 4f));
-        Assert.Equal("%100", analysis.PercentText!.Text);
+        Assert.Equal("100%", analysis.PercentText!.Text);
         Assert.Equal(470f, analysis.SliderRect!.SizeDelta.X, 1);
         Assert.False(analysis.AnalyseTextObj!.ActiveSelf);
         Assert.True(game.Host.RunUntil(() => pc.MiniGame.IsShowing, 2f));
@@ -208,7 +208,7 @@ public sealed class GirlPc2Tests
         Assert.True(game.Host.RunUntil(() => GamePlayManager.Instance!.CurrentChracterState == CharacterState.Free, 2f));
 
         var again = Reopen(game);
-        Assert.Equal("%30", again.FileVidoDesktopIconPercentText!.Text);
+        Assert.Equal("30%", again.FileVidoDesktopIconPercentText!.Text);
         Assert.False(again.EmailButtonNotifIcon!.ActiveSelf);
         Assert.Empty(game.Log.Errors);
     }
@@ -223,7 +223,7 @@ public sealed class GirlPc2Tests
         Assert.False(pc.IsClosed);
         Assert.Equal(E01P02_GirlPc.Pc_State.Desktop, pc.CurrentState);
         Assert.False(ConversationSystem.Instance!.IsPlaying);
-        Assert.Equal("%60", pc.FileVidoDesktopIconPercentText!.Text);
+        Assert.Equal("60%", pc.FileVidoDesktopIconPercentText!.Text);
         Assert.Equal("1", pc.EmailButtonNotifIconText!.Text);
 
         var board = StartTask(game, pc, 2);
@@ -236,7 +236,7 @@ public sealed class GirlPc2Tests
         Assert.Equal("task_complete", ConversationSystem.Instance.CurrentData?.Name);
         RoomPlay.FinishConversation(game);
         Assert.False(pc.IsClosed);
-        Assert.Equal("%100", pc.FileVidoDesktopIconPercentText.Text);
+        Assert.Equal("100%", pc.FileVidoDesktopIconPercentText.Text);
         Assert.False(pc.EmailButtonNotifIcon!.ActiveSelf);
         Assert.Empty(game.Log.Errors);
     }
@@ -366,7 +366,7 @@ public sealed class GirlPc2Tests
         Assert.False(board.IsShowing);
         Assert.False(skip.PanelObj.ActiveSelf);
         Assert.Equal(E01P02_GirlPc.Pc_State.Desktop, pc.CurrentState);
-        Assert.Equal("%60", pc.FileVidoDesktopIconPercentText!.Text);
+        Assert.Equal("60%", pc.FileVidoDesktopIconPercentText!.Text);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -510,6 +510,27 @@ public sealed class GirlPc2Tests
         Assert.Equal("Last night's recordings", entry.TitleText.Text);
         Assert.False(entry.TitleText.RightToLeft);
         Assert.Equal("The first pass brought back pa...", page.MessageBoxes[1].MessageText!.Text);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_percentages_follow_a_change_of_language_made_while_they_are_shown()
+    {
+        var (game, pc) = Open([.. EveningArrived, Read[1], Done[1]]);
+        Assert.Equal("60%", pc.FileVidoDesktopIconPercentText!.Text);
+        LanguageHandler.Instance!.ChangeLangauge(LanguageHandler.Language.Persian);
+        // Persian digits with the Arabic sign after them: the number is read first, right to left.
+        Assert.Equal("\u06F6\u06F0\u066A", pc.FileVidoDesktopIconPercentText.Text);
+
+        var analysis = pc.LoadingMiniGame!;
+        RoomPlay.Tap(game, Find(pc, "Screen/Desktop/Messages"));
+        RoomPlay.Tap(game, pc.MessagePageClass!.MessageBoxes[2].Object);
+        RoomPlay.Tap(game, pc.MessagePageClass.MessagePageButton!);
+        Assert.True(game.Host.RunUntil(() => analysis.FoundedTextObj!.ActiveSelf, 4f));
+        Assert.Equal("\u06F1\u06F0\u06F0\u066A", analysis.PercentText!.Text);
+        LanguageHandler.Instance.ChangeLangauge(LanguageHandler.Language.English);
+        Assert.Equal("100%", analysis.PercentText.Text);
+        Assert.Equal("60%", pc.FileVidoDesktopIconPercentText.Text);
         Assert.Empty(game.Log.Errors);
     }
 

@@ -102,6 +102,26 @@ public sealed class E01P02_GirlPc : GirlPcBase
         }
     }
 
+    /// <summary>"60%" in English, "۶۰٪" in Persian: the term places the number and its sign.</summary>
+    public const string PercentTerm = "UI/GirlPc2/Percent";
+
+    // The handler subscribed to is kept so the same one is left again after a scene change replaced it.
+    private LanguageHandler? _language;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _language = LanguageHandler.Instance;
+        if (_language is not null) _language.OnLanguageChanged += RefreshVidoeFileInDesktop;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_language is not null) _language.OnLanguageChanged -= RefreshVidoeFileInDesktop;
+        _language = null;
+        base.OnDisabled();
+    }
+
     public override void Init()
     {
         base.Init();
@@ -235,7 +255,7 @@ public sealed class E01P02_GirlPc : GirlPcBase
         FileVidoDesktopIcon?.SetActive(shown);
         FileVidoDesktopIconPercent?.SetActive(shown);
         if (shown && FileVidoDesktopIconPercentText is not null)
-            FileVidoDesktopIconPercentText.Text = percent < 100f ? "%" + percent.ToString(CultureInfo.InvariantCulture) : "%100";
+            FileVidoDesktopIconPercentText.Text = LanguageHandler.WithNumber(PercentTerm, (int)MathF.Min(percent, 100f)).Text;
     }
 
     public void RefeshEmailNotif()

@@ -11,7 +11,7 @@ namespace Game.Minigames.ComputerParts;
 /// The analysis run before a task: a percentage and a bar that fill with an eased curve over <see cref="Duration"/>
 /// seconds, then "found" for 1.5 s, then the panel hides and hands over once.
 /// </summary>
-public sealed class E01P02_GirlPc_MinigameLoading : Behaviour
+public sealed class E01P02_GirlPc_MinigameLoading : Game.Dialogue.LanguageFollower
 {
     public const float BarWidth = 470f;
     public const float FoundSeconds = 1.5f;
@@ -47,9 +47,9 @@ public sealed class E01P02_GirlPc_MinigameLoading : Behaviour
         isLerp = true;
     }
 
-    public void Refresh()
+    public override void Refresh()
     {
-        if (PercentText is not null) PercentText.Text = "%" + PercentValue.ToString(CultureInfo.InvariantCulture);
+        if (PercentText is not null) PercentText.Text = Game.Dialogue.LanguageHandler.WithNumber(Episodes.GirlPc.E01P02_GirlPc.PercentTerm, PercentValue).Text;
         if (SliderRect is not null) SliderRect.SizeDelta = SliderRect.SizeDelta with { X = PercentValue / 100f * BarWidth };
     }
 
