@@ -20,7 +20,7 @@ public sealed class MenuScene_EpisodeButton : Behaviour
     {
         var number = episode.EpisodeNumber.ToString(CultureInfo.InvariantCulture);
         World.Log.Info("Init:" + number);
-        SetText(TitleText, "UI/Menu/EpisodeName", number);
+        SetTitle(episode.EpisodeNumber);
         IsClickable = false;
         Link = "";
         switch (episode.CurrentState)
@@ -45,6 +45,21 @@ public sealed class MenuScene_EpisodeButton : Behaviour
         if (World.Services.TryGet<PlatformServices>() is { } platform) platform.OpenUrl(Link);
         else World.Services.TryGet<IUrlOpener>()?.Open(Link);
     }
+
+    // An episode with a title term of its own is named by it (in Persian the ordinal word, as on the main menu's
+    // logo); any other gets the numbered term, with the language's digits.
+    private void SetTitle(int episodeNumber)
+    {
+        if (TitleText is null) return;
+        var own = EpisodeTitleTerm + "/" + episodeNumber.ToString(CultureInfo.InvariantCulture);
+        var tt = LanguageHandler.Instance?.Package?.GetText(own) is not null
+            ? LanguageHandler.Translate(own)
+            : LanguageHandler.WithNumber(EpisodeTitleTerm, episodeNumber);
+        TitleText.Text = LanguageHandler.ForDisplay(tt);
+        TitleText.RightToLeft = tt.RTLRequired;
+    }
+
+    public const string EpisodeTitleTerm = "UI/Menu/EpisodeName";
 
     private static void SetText(UiText? target, string key, string? number)
     {

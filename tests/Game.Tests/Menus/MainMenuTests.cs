@@ -184,6 +184,17 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void In_Persian_the_episodes_page_names_each_episode_by_its_ordinal_as_the_menu_does()
+    {
+        var game = StartInMenu();
+        Game.Dialogue.LanguageHandler.Instance!.ChangeLangauge(Game.Dialogue.LanguageHandler.Language.Persian);
+        TapOn(game, "Canvas/MainMenu/EpisodesButton");
+        Assert.Equal(["قسمت اول", "قسمت دوم", "قسمت سوم"], [.. new[] { 1, 2, 3 }.Select(n => Text(game, "Canvas/Episodes/Panel/Episode" + n + "/Title"))]);
+        Assert.True(Find(game, "Canvas/Episodes/Panel/Episode1/Title").GetBehaviour<UiText>()!.RightToLeft);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void An_episode_the_title_data_announces_as_available_opens_its_store_page_and_one_coming_soon_opens_nothing()
     {
         var opener = new RecordingUrlOpener();
