@@ -51,8 +51,9 @@ public sealed class SnowStreetTests
         var cars = game.World.FindBehaviour<CarsSystem>()!;
         Assert.Equal((5f, 14f), (cars.MinDelay, cars.MaxDelay));
         var snowyCars = CarsSent(game, 120f);
-        // A car every 5 to 14 s: between 8 and 24 in two minutes; the evening sends one every 0.5 to 6 s.
-        Assert.InRange(snowyCars, 8, 24);
+        // A car every 5 to 14 s: between 7 and 24 in two minutes (a turn finds no free car now and then: the snow has
+        // two slow cars, so both may still be on the road); the evening sends one every 0.5 to 6 s.
+        Assert.InRange(snowyCars, 7, 24);
         Assert.True(snowyCars * 2 <= eveningCars, $"{snowyCars} cars in the snow, {eveningCars} in the evening");
         Assert.Empty(game.Log.Errors);
     }
