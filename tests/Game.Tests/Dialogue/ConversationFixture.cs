@@ -52,8 +52,11 @@ public sealed class ConversationFixture
 
     public static ConversationData.Dialogue Line(string key, int avatar = 0, VisionAlign side = VisionAlign.Left,
         FaceMode face = FaceMode.Normal, bool withoutAvatar = false, Color? colour = null) =>
-        new() { DialogueID = key, AvatarIndex = avatar, Vision = side, FaceMode = face, WithoutAvatar = withoutAvatar,
-                isCustomColor = colour is not null, TextColor = colour ?? Color.White };
+        new()
+        {
+            DialogueID = key, AvatarIndex = avatar, Vision = side, FaceMode = face, WithoutAvatar = withoutAvatar,
+            isCustomColor = colour is not null, TextColor = colour ?? Color.White
+        };
 
     public ConversationData Talk(params ConversationData.Dialogue[] lines) =>
         new() { Name = "talk", Avatars = [Sam, Girl], Dialogues = lines.ToList() };

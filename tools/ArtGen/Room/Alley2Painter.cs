@@ -366,11 +366,11 @@ public static class Alley2Painter
     {
         // Cone from the bulb (at 300, 20) down to the ground line (row 600).
         using (var cone = new SKPaint
-               {
-                   IsAntialias = true,
-                   Shader = SKShader.CreateLinearGradient(new SKPoint(300, 20), new SKPoint(300, 620),
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(300, 20), new SKPoint(300, 620),
                        [new SKColor(0xff, 0xe0, 0xa0, 170), new SKColor(0xff, 0xc8, 0x70, 60)], null, SKShaderTileMode.Clamp),
-               })
+        })
         using (var cp = Draw.Polygon(270, 20, 330, 20, 620, 620, -20, 620))
         {
             c.DrawPath(cp, cone);

@@ -189,16 +189,16 @@ public static class CinematicPainter
         foreach (var (left, top) in new[] { (40f, 250f), (900f, 290f) })
         {
             for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
-            {
-                var wx = left + col * 120f;
-                var wy = top + row * 130f;
-                var lit = rng.Chance(0.2f);
-                using var pane = Draw.Fill(lit ? new SKColor(0xf0, 0xc8, 0x8a) : new SKColor(0x34, 0x3c, 0x54));
-                c.DrawRect(wx, wy, 70, 80, pane);
-                using var sill = Draw.Fill(new SKColor(0xf8, 0xf8, 0xff));
-                c.DrawRoundRect(new SKRect(wx - 6, wy + 80, wx + 76, wy + 90), 4, 4, sill);
-            }
+                for (var col = 0; col < 3; col++)
+                {
+                    var wx = left + col * 120f;
+                    var wy = top + row * 130f;
+                    var lit = rng.Chance(0.2f);
+                    using var pane = Draw.Fill(lit ? new SKColor(0xf0, 0xc8, 0x8a) : new SKColor(0x34, 0x3c, 0x54));
+                    c.DrawRect(wx, wy, 70, 80, pane);
+                    using var sill = Draw.Fill(new SKColor(0xf8, 0xf8, 0xff));
+                    c.DrawRoundRect(new SKRect(wx - 6, wy + 80, wx + 76, wy + 90), 4, 4, sill);
+                }
         }
         // Icicles under the ledges, a bare tree heavy with snow on the left, a street lamp still burning at dawn.
         using (var ice = Draw.Fill(new SKColor(0xe8, 0xf4, 0xff, 220)))

@@ -151,7 +151,7 @@ public static class PcPainter
     }
 
     /// <summary>The flash over the login panel: green for the right password, red for a wrong one.</summary>
-    public static void PanelFlash(SKCanvas c) 
+    public static void PanelFlash(SKCanvas c)
     {
         using var flash = Draw.Stroke(SKColors.White, 10);
         c.DrawRoundRect(new SKRect(8, 8, 592, 712), 26, 26, flash);

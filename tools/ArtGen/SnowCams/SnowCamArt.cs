@@ -238,11 +238,11 @@ public static class SnowCamArt
             c.DrawRect(0, 0, W, H, haze);
         }
         using (var edge = new SKPaint
-               {
-                   IsAntialias = true,
-                   Shader = SKShader.CreateRadialGradient(new SKPoint(W / 2f, H / 2f), W * 0.6f,
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(W / 2f, H / 2f), W * 0.6f,
                        [new SKColor(0xff, 0xff, 0xff, 0), new SKColor(0xff, 0xff, 0xff, 120), new SKColor(0xff, 0xff, 0xff, 235)], [0, 0.55f, 1], SKShaderTileMode.Clamp),
-               })
+        })
         {
             c.DrawRect(0, 0, W, H, edge);
         }

@@ -48,11 +48,11 @@ public static class SkyPainter
         Draw.Glow(c, x, y, r * 6f, Palette.Moon, 60);
         Draw.Glow(c, x, y, r * 2.2f, Palette.Moon, 90);
         using (var disc = new SKPaint
-               {
-                   IsAntialias = true,
-                   Shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.3f,
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.3f,
                        [SKColors.White, Palette.Moon, Palette.Mix(Palette.Moon, Palette.SkyLow, 0.25f)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp),
-               })
+        })
         {
             c.DrawCircle(x, y, r, disc);
         }

@@ -43,7 +43,8 @@ public static class StreetPreview
                     var left = layer.Offset + layer.Ratio * cameraX;
                     var top = layer.Bottom + image.Height / 100f;
                     c.DrawBitmap(image, (left - viewLeft) * 100, (ViewBottom + ViewHeight - top) * 100);
-                }));
+                }
+                ));
             }
             foreach (var sprite in sprites)
             {
@@ -57,7 +58,8 @@ public static class StreetPreview
                     var px = (sprite.X - viewLeft) * 100 - sprite.PivotX;
                     var py = (ViewBottom + ViewHeight - sprite.Y) * 100 - sprite.PivotY;
                     c.DrawBitmap(image, px, py);
-                }));
+                }
+                ));
             }
             if (characters is not null)
             {
