@@ -193,7 +193,8 @@ public sealed partial class ActiveZone : Behaviour, ITriggerListener
         switch (job.CurrentType)
         {
             case ActiveZoneType.Custom:
-                CustomEvent.Invoke();
+                if (job.OnCustom.Count > 0) job.OnCustom.Invoke();
+                else CustomEvent.Invoke();
                 DoneJob(index, true);
                 break;
             case ActiveZoneType.LoadScene:

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Rendering;
 using Game.CameraControl;
 using Game.Dialogue;
@@ -11,6 +12,11 @@ public sealed partial class ActiveZone
     public sealed class EZone
     {
         public ActiveZoneType CurrentType = ActiveZoneType.Custom;
+        /// <summary>
+        /// What a custom job calls. Empty, the zone's <see cref="ActiveZone.CustomEvent"/> is called instead, so a
+        /// zone with several custom jobs can give each its own.
+        /// </summary>
+        public SceneEvent OnCustom = new();
         public string EndTrigger = "";
         public bool ReachCheckPoint;
         public string SceneName = "";

@@ -126,6 +126,32 @@ public sealed class ActiveZoneTests
     }
 
     [Fact]
+    public void Each_custom_job_calls_its_own_callbacks_and_one_without_any_calls_the_zones()
+    {
+        var z = new ZoneFixture();
+        var called = new List<string>();
+        EZone Custom(string? own)
+        {
+            var job = ZoneFixture.Job(ActiveZoneType.Custom);
+            job.SelectZoneAfterDone = false;
+            if (own is not null) job.OnCustom.Handlers += () => called.Add(own);
+            return job;
+        }
+        var zone = z.Zone("Wardrobe", 3, Custom("remember"), Custom("open"), Custom(null));
+        zone.CustomEvent.Handlers += () => called.Add("zone");
+
+        for (var i = 0; i < 3; i++)
+        {
+            z.Manager.OnTapInGame(new Vector3(3, 1, 0));
+            z.F.Host.Advance(0.5f);
+            z.Menu.CurrentItems[i].OnClick();
+            z.F.Host.Advance(0.5f);
+        }
+
+        Assert.Equal(["remember", "open", "zone"], called);
+    }
+
+    [Fact]
     public void A_tap_on_an_automatic_zone_runs_its_first_job_without_a_menu()
     {
         var z = new ZoneFixture();

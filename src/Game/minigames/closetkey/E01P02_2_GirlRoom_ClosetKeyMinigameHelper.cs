@@ -34,20 +34,6 @@ public sealed class E01P02_2_GirlRoom_ClosetKeyMinigameHelper : Behaviour
     public ConversationData? OnNotifactionPcConversation;
     public ConversationData? EndMiniGameSpiderMan1Dialogue;
 
-    /// <summary>Bound to the wardrobe's custom jobs: with the key taken from the jacket it opens, before that she remembers where the key is.</summary>
-    public void OnWardrobe()
-    {
-        if (Has(KeyTakenEvent)) UseKeyForChangeCloth();
-        else PlayMiniGame();
-    }
-
-    /// <summary>Bound to the door's custom jobs: once the first task's line has been said she leaves, before that the e-mails stop her.</summary>
-    public void OnDoor()
-    {
-        if (Has(FirstTaskToldEvent)) ClickOnDoor();
-        else OnOpeningTheDoor();
-    }
-
     private static bool Has(string storyEvent) => EventManager.Instance?.IsExistEvent(storyEvent) ?? false;
 
     /// <summary>The wardrobe's Remember job.</summary>
